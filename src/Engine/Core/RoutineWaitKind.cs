@@ -1,0 +1,11 @@
+namespace Crashfield.Engine.Core;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Operation,
+    Condition,
+}

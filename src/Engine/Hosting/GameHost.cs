@@ -1,0 +1,137 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+
+namespace Crashfield.Engine.Hosting;
+
+/// <summary>
+/// Owns the frame loop. The desktop and headless hosts differ only in the backend they plug in.
+/// <para>Order of one frame:</para>
+/// <list type="number">
+/// <item>input is polled; the clocks advance (frame time capped) and the number of physics steps is worked out;</item>
+/// <item>pending starts; then each physics step: components' physics step, then the simulations (which report zones and collisions);</item>
+/// <item>game time moves on; pending starts; early systems (interface events);</item>
+/// <item>frame update; due timed invocations; routines; one background build step of a loading scene;</item>
+/// <item>late update; late systems (animation, particles, tweens); sound;</item>
+/// <item>immediate-mode interface pass and drawing;</item>
+/// <item>end-of-frame routines; deferred destroys; a requested scene switch; preferences made durable.</item>
+/// </list>
+/// </summary>
+public class GameHost
+{
+    private readonly IFrameTimer timer;
+
+    public GameHost(EngineRuntime runtime, IHostBackend backend, IFrameTimer timer)
+    {
+        Runtime = runtime;
+        Backend = backend;
+        this.timer = timer;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public IHostBackend Backend { get; }
+
+    /// <summary>Called at the very end of each frame (the script runner and the state dump hook in here).</summary>
+    public event Action<GameHost>? FrameEnded;
+
+    public bool ShouldStop => Runtime.QuitRequested || Backend.CloseRequested;
+
+    /// <summary>Loads the game's first scene; it becomes active at the end of the first frame.</summary>
+    public void Boot(IGameDefinition game)
+    {
+        game.Register(Runtime);
+        Runtime.Scenes.Load(game.StartScene);
+        Runtime.Scenes.ApplyPendingSwitch();
+    }
+
+    /// <summary>Runs frames until the game quits, the window closes or <paramref name="keepGoing"/> says stop.</summary>
+    public void Run(Func<bool>? keepGoing = null)
+    {
+        while (!ShouldStop && (keepGoing?.Invoke() ?? true))
+        {
+            RunFrame();
+        }
+
+        Runtime.Preferences.Flush();
+    }
+
+    /// <summary>Runs exactly one frame with the time the timer gives.</summary>
+    public void RunFrame() => RunFrame(timer.NextFrameSeconds());
+
+    public void RunFrame(double realSeconds)
+    {
+        var rt = Runtime;
+        var lifecycle = rt.Lifecycle;
+        Log.CurrentFrame = rt.Time.FrameCount + 1;
+
+        ReportPlatformEvents();
+        rt.Input.BeginFrame(Backend.Input);
+        var steps = rt.Time.BeginFrame(realSeconds);
+        lifecycle.RunPendingStarts();
+
+        for (var i = 0; i < steps; i++)
+        {
+            rt.Time.BeginPhysicsStep(i);
+            rt.Input.InPhysicsStep = true;
+            lifecycle.PhysicsList.ForEach(static c => c.Runtime.Lifecycle.Call(c, static x => x.OnPhysicsStep(), nameof(Component.OnPhysicsStep)));
+            foreach (var sim in rt.PhysicsSimulations)
+            {
+                sim.Step(rt.Time.FixedDeltaTime);
+            }
+
+            rt.Input.InPhysicsStep = false;
+        }
+
+        rt.Time.EndPhysicsSteps();
+        rt.Input.PhysicsStepsDone(steps);
+        foreach (var sim in rt.PhysicsSimulations)
+        {
+            sim.AfterSteps(rt.Time.PhysicsInterpolation);
+        }
+
+        rt.Time.AdvanceGameTime();
+        lifecycle.RunPendingStarts();
+        rt.RunEarlySystems();
+
+        lifecycle.FrameList.ForEach(static c => c.Runtime.Lifecycle.Call(c, static x => x.OnFrame(), nameof(Component.OnFrame)));
+        rt.Invocations.RunDue(lifecycle);
+        rt.Routines.RunUpdatePhase(lifecycle);
+        rt.Scenes.RunBackgroundSteps();
+        lifecycle.AfterFrameList.ForEach(static c => c.Runtime.Lifecycle.Call(c, static x => x.OnAfterFrame(), nameof(Component.OnAfterFrame)));
+        rt.RunLateSystems();
+        Backend.Audio.Update(rt);
+
+        rt.RunImmediateGuiPass();
+        Backend.Renderer.Render(rt);
+
+        rt.Routines.RunEndOfFramePhase(lifecycle);
+        lifecycle.FlushDestroys();
+        rt.Scenes.ApplyPendingSwitch();
+        rt.Preferences.Flush();
+        FrameEnded?.Invoke(this);
+    }
+
+    private void ReportPlatformEvents()
+    {
+        if (Backend.TakeFocusChange() is { } focused)
+        {
+            Broadcast(c => c.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
+        }
+
+        if (Backend.TakePauseChange() is { } paused)
+        {
+            Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        }
+    }
+
+    private void Broadcast(Action<Component> call, string name)
+    {
+        foreach (var c in Runtime.Scenes.FindAllComponents())
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                Runtime.Lifecycle.Call(c, call, name);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Crashfield.Engine.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
