@@ -31,6 +31,9 @@ public class GameHost
 
     public IHostBackend Backend { get; }
 
+    /// <summary>When set (a scripted run in a window), input comes from here instead of the backend's devices.</summary>
+    public Input.IInputSource? InputOverride { get; set; }
+
     /// <summary>Called at the very end of each frame (the script runner and the state dump hook in here).</summary>
     public event Action<GameHost>? FrameEnded;
 
@@ -65,7 +68,7 @@ public class GameHost
         Log.CurrentFrame = rt.Time.FrameCount + 1;
 
         ReportPlatformEvents();
-        rt.Input.BeginFrame(Backend.Input);
+        rt.Input.BeginFrame(InputOverride ?? Backend.Input);
         var steps = rt.Time.BeginFrame(realSeconds);
         lifecycle.RunPendingStarts();
 
