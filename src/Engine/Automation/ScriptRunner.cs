@@ -18,6 +18,8 @@ public sealed class ScriptRunner
     private double waitUntilRealTime = -1;
     private long waitUntilFrame = -1;
     private double sceneDeadline = -1;
+    private double clickDeadline = -1;
+    private long clickSettledFrame = -1;
     private DragState? drag;
     private bool releasePointerNextFrame;
 
@@ -140,8 +142,7 @@ public sealed class ScriptRunner
                 input.Scroll(amount);
                 return true;
             case "click":
-                ClickAt(Point(c, 0));
-                return true;
+                return Click(Point(c, 0));
             case "drag":
                 var seconds = AutomationScript.TryNumber(c.Arg(4), out var ds) ? ds : 0.3f;
                 input.PointerPosition = Point(c, 0);
@@ -150,16 +151,34 @@ public sealed class ScriptRunner
                 index++;
                 return false;
             case "click-ui":
+                if (clickSettledFrame >= 0)
+                {
+                    return Click(default);
+                }
+
                 var name = c.Rest(0);
                 var automation = rt.GetService<IInterfaceAutomation>();
                 var at = automation?.FindClickPoint(name);
                 if (at is null)
                 {
+                    // A screen that just appeared is laid out on its first frames: give it a moment.
+                    if (clickDeadline < 0)
+                    {
+                        clickDeadline = RealTime + 2.0;
+                        return false;
+                    }
+
+                    if (RealTime < clickDeadline)
+                    {
+                        return false;
+                    }
+
+                    clickDeadline = -1;
                     return Fail(c, $"no clickable interface element named or showing '{name}'");
                 }
 
-                ClickAt(at.Value);
-                return true;
+                clickDeadline = -1;
+                return Click(at.Value);
             case "screenshot":
                 var scale = AutomationScript.TryNumber(c.Arg(1), out var sc) ? Math.Max(1, (int)sc) : 1;
                 if (!host.Backend.Renderer.TryCaptureScreen(c.Arg(0), scale, out var error))
@@ -204,11 +223,28 @@ public sealed class ScriptRunner
         }
     }
 
-    private void ClickAt(Vector2 point)
+    /// <summary>
+    /// Presses at the point, releases a frame later, and finishes once the frame that delivered the click has
+    /// ended, so the next command sees what the click did.
+    /// </summary>
+    private bool Click(Vector2 point)
     {
-        input.PointerPosition = point;
-        input.HoldPointer();
-        releasePointerNextFrame = true;
+        if (clickSettledFrame < 0)
+        {
+            input.PointerPosition = point;
+            input.HoldPointer();
+            releasePointerNextFrame = true;
+            clickSettledFrame = host.Runtime.Time.FrameCount + 2;
+            return false;
+        }
+
+        if (host.Runtime.Time.FrameCount < clickSettledFrame)
+        {
+            return false;
+        }
+
+        clickSettledFrame = -1;
+        return true;
     }
 
     private bool Fail(ScriptCommand c, string why)

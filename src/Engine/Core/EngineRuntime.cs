@@ -31,6 +31,7 @@ public sealed class EngineRuntime
         Preferences = options.Preferences ?? PreferencesStore.OpenFile(Path.Combine(Paths.PersistentDataFolder, "preferences.json"));
         Web = new WebRequests();
         UrlOpener = options.UrlOpener ?? (options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener());
+        SetService<Automation.IInterfaceAutomation>(new Automation.InterfaceAutomation(this));
         current = this;
     }
 

@@ -1,0 +1,41 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Hosting;
+using Crashfield.Game.Ads;
+using Crashfield.Game.Frame;
+using Crashfield.Game.Scenes;
+
+namespace Crashfield.Game;
+
+/// <summary>The game as the host sees it: its scenes, its start scene and its boot-time services.</summary>
+public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
+{
+    public CrashfieldGame()
+        : this(GameLaunchOptions.Default)
+    {
+    }
+
+    public string Title => "Crashfield";
+
+    public GameLaunchOptions Options { get; } = options;
+
+    /// <summary>The scene asked for with "--scene", or the start scene; an unknown name falls back to the start scene.</summary>
+    public string StartScene { get; private set; } = SceneNames.Start;
+
+    public void Register(EngineRuntime runtime)
+    {
+        GameScenes.RegisterAll(runtime.Scenes.Registry);
+        AdsLaunch.Configure(runtime, Options);
+        StartScene = SceneNames.Start;
+        if (!string.IsNullOrWhiteSpace(Options.StartScene))
+        {
+            if (runtime.Scenes.IsRegistered(Options.StartScene))
+            {
+                StartScene = Options.StartScene;
+            }
+            else
+            {
+                Engine.Diagnostics.Log.Error($"Scene '{Options.StartScene}' is not a scene of this game; starting in {SceneNames.Start}.");
+            }
+        }
+    }
+}

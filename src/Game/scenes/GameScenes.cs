@@ -1,0 +1,23 @@
+using Crashfield.Engine.Rendering;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Frame;
+using Crashfield.Game.Scenes.Ads;
+
+namespace Crashfield.Game.Scenes;
+
+/// <summary>Every scene of the game, by name.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(SceneNames.Start, StartSceneBuilder.Build);
+        registry.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
+        registry.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
+        registry.Register(SceneNames.LevelSelection, PlaceholderSceneBuilder.For("LEVELS", "Level selection arrives with the levels.", Color.FromHex("#2E86AB"), 80f));
+        registry.Register(SceneNames.CarSelection, PlaceholderSceneBuilder.For("GARAGE", "The garage opens with the vehicle roster.", Color.FromHex("#F18F01"), 140f));
+        registry.Register(SceneNames.GamePlay, PlaceholderSceneBuilder.For("GAMEPLAY", "Driving arrives with the physics and the levels.", Color.FromHex("#C73E1D"), 20f));
+        registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);
+        registry.Register(SceneNames.ProductPurchase, PlaceholderSceneBuilder.For("STORE", "The store arrives with its products.", Color.FromHex("#3B1F2B"), 300f));
+        AdsScenes.Register(registry);
+    }
+}

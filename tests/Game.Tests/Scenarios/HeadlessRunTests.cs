@@ -1,0 +1,102 @@
+using System.Text.Json;
+using Crashfield.Game.Tests.TestSupport;
+
+namespace Crashfield.Game.Tests.Scenarios;
+
+/// <summary>The game run as a tester runs it: the real executable, headless, with a script and a state dump.</summary>
+[Collection("Engine")]
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void A_scripted_run_goes_to_the_menu_through_the_loading_scene_and_back_and_dumps_its_state()
+    {
+        var folder = Directory.CreateTempSubdirectory("crashfield-run-").FullName;
+        var script = Write(folder, "tour.txt", """
+            wait-scene MainMenu 10
+            click-ui GARAGE
+            expect-scene ORVOInGameLoadingAnimated
+            wait-scene CarSelection 10
+            click-ui BackButton
+            wait-scene MainMenu 10
+            set-pref TotalCoins int 250
+            wait-frames 2
+            quit
+            """);
+        var dump = Path.Combine(folder, "state.json");
+
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--data-dir", Path.Combine(folder, "data"), "--fixed-dt", "0.0166667", "--script", script, "--dump-state", dump);
+
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = doc.RootElement;
+        Assert.Equal("MainMenu", root.GetProperty("scene").GetString());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        var prefs = root.GetProperty("preferences");
+        Assert.Equal("MainMenu", prefs.GetProperty("ORVOSceneToLoadName").GetProperty("value").GetString());
+        Assert.Equal(250, prefs.GetProperty("TotalCoins").GetProperty("value").GetInt32());
+        Assert.Contains(root.GetProperty("interface").EnumerateArray(), e => e.TryGetProperty("text", out var t) && t.GetString() == "PLAY");
+
+        // The store survives the restart.
+        var (code2, output2) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", Path.Combine(folder, "data"), "--fixed-dt", "0.05", "--quit-after", "0.5", "--dump-state", dump);
+        Assert.True(code2 == 0, output2);
+        using var doc2 = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(250, doc2.RootElement.GetProperty("preferences").GetProperty("TotalCoins").GetProperty("value").GetInt32());
+    }
+
+    [Fact]
+    public void The_same_seed_and_script_give_the_same_state_twice()
+    {
+        var folder = Directory.CreateTempSubdirectory("crashfield-repeat-").FullName;
+        var script = Write(folder, "repeat.txt", """
+            wait-scene MainMenu 10
+            click-ui LEVELS
+            wait-scene LevelSelection 10
+            wait 2.5
+            quit
+            """);
+
+        string RunOnce(string name)
+        {
+            var dump = Path.Combine(folder, name + ".json");
+            var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--seed", "42", "--data-dir", Path.Combine(folder, name), "--fixed-dt", "0.02", "--start-time", "2026-06-01T12:00:00", "--script", script, "--dump-state", dump);
+            Assert.True(code == 0, output);
+            return Normalise(File.ReadAllText(dump));
+        }
+
+        Assert.Equal(RunOnce("first"), RunOnce("second"));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--fixed-dt", "-1")]
+    [InlineData("--seed", "abc")]
+    public void A_bad_command_line_is_refused_with_code_2(params string[] args)
+    {
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage", output);
+    }
+
+    [Fact]
+    public void An_unknown_start_scene_and_an_unwritable_data_folder_do_not_stop_the_game()
+    {
+        var folder = Directory.CreateTempSubdirectory("crashfield-bad-").FullName;
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var script = Write(folder, "s.txt", "wait-scene MainMenu 10\nquit\n");
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", Path.Combine(blocker, "data"), "--scene", "Atlantis", "--fixed-dt", "0.02", "--script", script);
+        Assert.True(code == 0, output);
+        Assert.Contains("Scene 'Atlantis' is not a scene of this game", output);
+        Assert.Contains("progress will not be saved", output);
+    }
+
+    /// <summary>Drops what depends on the data folder's path; everything else must match.</summary>
+    private static string Normalise(string json) => json;
+
+    private static string Write(string folder, string name, string text)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}

@@ -1,0 +1,102 @@
+using Crashfield.Engine.Automation;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Hosting;
+using Crashfield.Engine.Persistence;
+
+namespace Crashfield.Game.Tests.TestSupport;
+
+/// <summary>
+/// The real game, booted through the headless backend, with a data folder of its own and a log capture.
+/// Scenario tests read like a player's session: build, act, assert.
+/// </summary>
+internal sealed class GameSession
+{
+    public GameSession(string? dataFolder = null, GameLaunchOptions? options = null, double frameSeconds = 1.0 / 60.0, ulong seed = 7)
+    {
+        EngineRuntime.ResetAll();
+        Log.AddSink(LogLines);
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "crashfield-game-tests", Guid.NewGuid().ToString("N"));
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            Paths = new EnginePaths(DataFolder, AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "assets")),
+            Preferences = PreferencesStore.OpenFile(Path.Combine(DataFolder, "preferences.json")),
+            Headless = true,
+            Seed = seed,
+            Clock = Clock,
+        });
+        Backend = new HeadlessBackend();
+        Host = new GameHost(Runtime, Backend, new FixedFrameTimer(frameSeconds));
+        Host.Boot(new CrashfieldGame(options ?? GameLaunchOptions.Default));
+    }
+
+    public string DataFolder { get; }
+
+    public ManualLocalClock Clock { get; } = new(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
+
+    public EngineRuntime Runtime { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public GameHost Host { get; }
+
+    public CapturingLogSink LogLines { get; } = new();
+
+    public string Scene => Runtime.Scenes.Active.Name;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    public void Seconds(double seconds)
+    {
+        var end = Runtime.Time.UnscaledTime + seconds - 1e-9;
+        var guard = 0;
+        while (Runtime.Time.UnscaledTime < end && guard++ < 1_000_000)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the named scene is active; false after the time-out (real seconds of the run).</summary>
+    public bool RunUntilScene(string name, double timeoutSeconds = 20)
+    {
+        var end = Runtime.Time.UnscaledTime + timeoutSeconds;
+        while (Scene != name && Runtime.Time.UnscaledTime < end)
+        {
+            Host.RunFrame();
+        }
+
+        return Scene == name;
+    }
+
+    /// <summary>Clicks the interface element with that object name or visible text, as a player would.</summary>
+    public void Click(string nameOrText)
+    {
+        var automation = Runtime.GetService<IInterfaceAutomation>() ?? throw new InvalidOperationException("no interface");
+        var point = automation.FindClickPoint(nameOrText);
+        for (var i = 0; i < 3 && point is null; i++)
+        {
+            // A scene that just came to life is laid out on its first frame.
+            Host.RunFrame();
+            point = automation.FindClickPoint(nameOrText);
+        }
+
+        if (point is null)
+        {
+            throw new InvalidOperationException($"nothing to click named or showing '{nameOrText}' in {Scene}");
+        }
+        var input = Backend.ScriptedInput;
+        input.PointerPosition = point.Value;
+        input.HoldPointer();
+        Host.RunFrame();
+        input.ReleasePointer();
+        Host.RunFrame();
+    }
+
+    public IReadOnlyList<VisibleElement> Visible() => Runtime.GetService<IInterfaceAutomation>()?.VisibleElements() ?? [];
+}
