@@ -14,8 +14,10 @@ public sealed class EngineRuntime
 {
     private static EngineRuntime? current;
     private readonly Dictionary<Type, object> services = [];
-    private readonly List<IFrameSystem> earlySystems = [];
-    private readonly List<IFrameSystem> lateSystems = [];
+    // Kept as arrays replaced on change, so a system added while the others run (a service made on first use
+    // inside a pass) joins on the next frame instead of breaking the pass.
+    private IFrameSystem[] earlySystems = [];
+    private IFrameSystem[] lateSystems = [];
 
     public EngineRuntime(EngineOptions options)
     {
@@ -109,9 +111,15 @@ public sealed class EngineRuntime
     /// <summary>Adds a system run each frame: early ones before the frame update, late ones after the late update.</summary>
     public void AddFrameSystem(IFrameSystem system, bool late)
     {
-        var list = late ? lateSystems : earlySystems;
-        list.Add(system);
-        list.Sort((a, b) => a.Order.CompareTo(b.Order));
+        var list = (late ? lateSystems : earlySystems).Append(system).OrderBy(s => s.Order).ToArray();
+        if (late)
+        {
+            lateSystems = list;
+        }
+        else
+        {
+            earlySystems = list;
+        }
     }
 
     /// <summary>Set by the immediate-mode interface: its pass runs before drawing. Null when no panel uses it.</summary>

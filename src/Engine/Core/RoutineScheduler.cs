@@ -127,6 +127,9 @@ public sealed class RoutineScheduler
         }
     }
 
+    // Kept out of the switch above: a lambda capturing a pattern variable there would allocate on every step.
+    private static Func<bool> WhenFinished(Routine inner) => () => !inner.IsRunning;
+
     private bool IsReady(Routine r, bool endOfFrame)
     {
         if (r.ResumeFrame > time.FrameCount)
@@ -201,7 +204,7 @@ public sealed class RoutineScheduler
                     return;
                 case Routine inner:
                     r.WaitKind = RoutineWaitKind.Condition;
-                    r.WaitCondition = () => !inner.IsRunning;
+                    r.WaitCondition = WhenFinished(inner);
                     return;
                 case IEnumerator nested:
                     r.Stack.Push(nested);

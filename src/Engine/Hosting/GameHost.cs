@@ -118,14 +118,19 @@ public class GameHost
     {
         if (Backend.TakeFocusChange() is { } focused)
         {
-            Broadcast(c => c.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
+            BroadcastFocus(focused);
         }
 
         if (Backend.TakePauseChange() is { } paused)
         {
-            Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+            BroadcastPause(paused);
         }
     }
+
+    // The lambdas live in their own methods: captured in the method above they would allocate every frame.
+    private void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), nameof(Component.OnApplicationFocus));
+
+    private void BroadcastPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
 
     private void Broadcast(Action<Component> call, string name)
     {

@@ -40,8 +40,16 @@ public sealed class ScriptedInputSource : IInputSource
     public void Poll(InputSnapshot snapshot)
     {
         snapshot.KeysHeld.Clear();
-        snapshot.KeysHeld.UnionWith(held);
-        snapshot.KeysTapped.UnionWith(tapped);
+        foreach (var key in held)
+        {
+            snapshot.KeysHeld.Add(key);
+        }
+
+        foreach (var key in tapped)
+        {
+            snapshot.KeysTapped.Add(key);
+        }
+
         tapped.Clear();
         for (var i = 0; i < 3; i++)
         {

@@ -21,7 +21,7 @@ public sealed class InputState
     private readonly bool[] pointerReleased = new bool[3];
     private readonly bool[] pointerPressedForPhysics = new bool[3];
     private readonly bool[] pointerReleasedForPhysics = new bool[3];
-    private readonly Dictionary<GamepadButton, bool>[] padPrevious = [new(), new(), new(), new()];
+    private readonly bool[][] padPrevious = [new bool[AllPadButtons.Length], new bool[AllPadButtons.Length], new bool[AllPadButtons.Length], new bool[AllPadButtons.Length]];
     private Vector2 lastPointer;
     private bool firstPoll = true;
 
@@ -68,7 +68,7 @@ public sealed class InputState
 
     public bool IsHeld(GamepadButton button, int pad = 0) => pad >= 0 && pad < snapshot.Gamepads.Length && snapshot.Gamepads[pad].Connected && snapshot.Gamepads[pad].Buttons[(int)button];
 
-    public bool WasPressed(GamepadButton button, int pad = 0) => IsHeld(button, pad) && !padPrevious[pad].GetValueOrDefault(button);
+    public bool WasPressed(GamepadButton button, int pad = 0) => IsHeld(button, pad) && !padPrevious[pad][(int)button];
 
     public float Axis(GamepadAxis axis, int pad = 0) =>
         pad >= 0 && pad < snapshot.Gamepads.Length && snapshot.Gamepads[pad].Connected ? snapshot.Gamepads[pad].Axes[(int)axis] : 0f;
@@ -87,9 +87,9 @@ public sealed class InputState
     {
         for (var p = 0; p < snapshot.Gamepads.Length; p++)
         {
-            foreach (var b in AllPadButtons)
+            for (var b = 0; b < AllPadButtons.Length; b++)
             {
-                padPrevious[p][b] = snapshot.Gamepads[p].Connected && snapshot.Gamepads[p].Buttons[(int)b];
+                padPrevious[p][b] = snapshot.Gamepads[p].Connected && snapshot.Gamepads[p].Buttons[b];
             }
         }
 
@@ -132,7 +132,7 @@ public sealed class InputState
         }
 
         held.Clear();
-        held.UnionWith(snapshot.KeysHeld);
+        AddAll(held, snapshot.KeysHeld);
 
         for (var i = 0; i < 3; i++)
         {
@@ -144,8 +144,8 @@ public sealed class InputState
             pointerReleasedForPhysics[i] |= pointerReleased[i];
         }
 
-        pressedForPhysics.UnionWith(pressed);
-        releasedForPhysics.UnionWith(released);
+        AddAll(pressedForPhysics, pressed);
+        AddAll(releasedForPhysics, released);
 
         PointerPosition = snapshot.PointerPosition;
         var delta = firstPoll ? Vector2.Zero : snapshot.PointerPosition - lastPointer;
@@ -154,6 +154,15 @@ public sealed class InputState
         firstPoll = false;
         ScrollDelta = snapshot.ScrollDelta;
         PointerInWindow = snapshot.PointerInWindow;
+    }
+
+    // HashSet.UnionWith takes an IEnumerable and boxes the enumerator; this does not.
+    private static void AddAll(HashSet<Key> into, HashSet<Key> from)
+    {
+        foreach (var key in from)
+        {
+            into.Add(key);
+        }
     }
 
     /// <summary>After a frame that ran at least one physics step, the physics-side edges have been seen.</summary>
