@@ -1,3 +1,5 @@
+using Crashfield.Engine.Desktop;
+using Crashfield.Engine.Desktop.Interface;
 using Crashfield.Engine.Hosting;
 
 namespace Crashfield.App;
@@ -5,6 +7,10 @@ namespace Crashfield.App;
 /// <summary>Opens the desktop window. Kept apart so the headless path never touches the native libraries.</summary>
 internal static class DesktopBackendFactory
 {
-    public static IHostBackend Create(string title, int width, int height, string assetsFolder) =>
-        throw new NotSupportedException("the desktop backend is not wired yet");
+    public static IHostBackend Create(string title, int width, int height, string assetsFolder)
+    {
+        var backend = new DesktopBackend(title, width, height);
+        backend.Overlays.Add(new RaylibInterfaceDrawer(Path.Combine(assetsFolder, "fonts")));
+        return backend;
+    }
 }

@@ -100,7 +100,7 @@ internal static class LoadingSceneBuilder
         mask.Transform.LocalScale = new Vector3(0.1f, 1f, 1f);
 
         var percentage = InterfaceKit.Label(screen, "LoadingPercentage", "0", 34, InterfaceAlignment.MiddleRight, Theme.Text, bold: true);
-        percentage.SceneObject.At(1f, 0f, -112, 78, 140, 44);
+        percentage.SceneObject.At(1f, 0f, -122, 78, 140, 44);
         InterfaceKit.Label(screen, "PercentSign", "%", 26, InterfaceAlignment.MiddleLeft, Theme.TextMuted, bold: true).SceneObject.At(1f, 0f, -80, 78, 40, 44);
         return (fill.SceneObject, mask, percentage);
     }

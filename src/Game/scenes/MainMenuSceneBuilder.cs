@@ -20,10 +20,10 @@ internal static class MainMenuSceneBuilder
 
         var canvas = InterfaceKit.Canvas(scene, "MainMenuCanvas");
         InterfaceKit.Image(canvas, "LeftShade", new Color(0.05f, 0.07f, 0.1f, 0.72f)).SceneObject.At(0f, 0.5f, 0, 0, 470, 720);
-        InterfaceKit.Label(canvas, "Title", "CRASHFIELD", 64, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true).SceneObject.At(0f, 1f, 50, -70, 420, 80);
-        InterfaceKit.Label(canvas, "Subtitle", "CAR STUNTS", 22, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true).SceneObject.At(0f, 1f, 52, -120, 420, 30);
+        InterfaceKit.Label(canvas, "Title", "CRASHFIELD", 60, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true).SceneObject.At(0f, 1f, 50, -50, 420, 76);
+        InterfaceKit.Label(canvas, "Subtitle", "CAR STUNTS", 22, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true).SceneObject.At(0f, 1f, 54, -128, 420, 30);
 
-        var buttons = InterfaceKit.Element(canvas, "Buttons").At(0f, 0.5f, 50, -20, 370, 440);
+        var buttons = InterfaceKit.Element(canvas, "Buttons").At(0f, 0.5f, 50, -50, 370, 440);
         var layout = buttons.AddComponent<VerticalLayout>();
         layout.Spacing = 14f;
         AddButton(buttons, "PlayButton", "PLAY", SceneNames.GamePlay, primary: true);

@@ -14,9 +14,9 @@ public static class LoadingPictures
     public static IReadOnlyList<Texture> CreateAll() =>
     [
         Paint("Sunset jump", Color.FromHex("#1B2A4A"), Color.FromHex("#F28C38"), Color.FromHex("#3A2618"), Color.FromHex("#FFD27A"), 0.30f, 0.62f, 1),
-        Paint("Night stadium", Color.FromHex("#05070F"), Color.FromHex("#1D3B6E"), Color.FromHex("#14161C"), Color.FromHex("#E8F1FF"), 0.75f, 0.70f, 2),
+        Paint("Night stadium", Color.FromHex("#05070F"), Color.FromHex("#1D3B6E"), Color.FromHex("#14161C"), Color.FromHex("#E8F1FF"), 0.9f, 0.70f, 2),
         Paint("Desert canyon", Color.FromHex("#5BA4D9"), Color.FromHex("#F3D9A4"), Color.FromHex("#A8572B"), Color.FromHex("#FFF6D8"), 0.18f, 0.58f, 3),
-        Paint("Glass alley", Color.FromHex("#22313F"), Color.FromHex("#7FB3C9"), Color.FromHex("#2B2F36"), Color.FromHex("#B8F0FF"), 0.62f, 0.66f, 4),
+        Paint("Glass alley", Color.FromHex("#22313F"), Color.FromHex("#7FB3C9"), Color.FromHex("#2B2F36"), Color.FromHex("#B8F0FF"), 0.88f, 0.66f, 4),
     ];
 
     private static Texture Paint(string name, Color skyTop, Color skyHorizon, Color ground, Color sun, float sunX, float horizon, int seed)
