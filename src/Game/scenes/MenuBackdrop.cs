@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Engine.Audio;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Ui.Menu;
@@ -47,6 +48,12 @@ internal static class MenuBackdrop
         }
 
         Props.ShowCar(scene, "ShowCar", Vector3.Zero, 30f, paint);
+
+        var music = scene.CreateObject("MenuMusic").AddComponent<SoundSource>();
+        music.Clip = MenuSounds.MenuMusic;
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.OutputGroup = AudioMixer.Of(scene.Runtime ?? Engine.Core.EngineRuntime.Current).Music;
         yield return shareOfWork;
     }
 }
