@@ -191,6 +191,9 @@ public sealed class ScriptRunner
                 }
 
                 return true;
+            case "type":
+                input.Type(c.Rest(0));
+                return true;
             case "set-pref":
                 SetPreference(rt.Preferences, c);
                 return true;

@@ -10,6 +10,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly HashSet<Key> tapped = [];
     private readonly bool[] pointerHeld = new bool[3];
     private readonly bool[] pointerTapped = new bool[3];
+    private readonly List<char> typed = [];
     private float scroll;
 
     public Vector2 PointerPosition { get; set; }
@@ -35,6 +36,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Scroll(float amount) => scroll += amount;
 
+    /// <summary>Text typed before the next frame.</summary>
+    public void Type(string text) => typed.AddRange(text);
+
     public GamepadState[] Gamepads { get; } = [new(), new(), new(), new()];
 
     public void Poll(InputSnapshot snapshot)
@@ -58,6 +62,12 @@ public sealed class ScriptedInputSource : IInputSource
             pointerTapped[i] = false;
         }
 
+        foreach (var ch in typed)
+        {
+            snapshot.TypedCharacters.Add(ch);
+        }
+
+        typed.Clear();
         snapshot.PointerPosition = PointerPosition;
         snapshot.ScrollDelta = scroll;
         scroll = 0;
