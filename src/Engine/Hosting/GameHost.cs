@@ -25,6 +25,7 @@ public class GameHost
         Runtime = runtime;
         Backend = backend;
         this.timer = timer;
+        Rendering.ScreenCapture.Of(runtime).Renderer = backend.Renderer;
     }
 
     public EngineRuntime Runtime { get; }

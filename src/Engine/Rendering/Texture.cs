@@ -30,6 +30,12 @@ public sealed class Texture
     /// <summary>Bumped when the pixels change, so the backend uploads them again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Stretches the edge pixels instead of repeating the picture beyond its texture coordinates; interface images
+    /// want this (no bleeding from the opposite edge), tiled surfaces keep the default of repeating. Read at upload.
+    /// </summary>
+    public bool ClampToEdge { get; set; }
+
     /// <summary>The backend's GPU resource; owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 

@@ -1,0 +1,27 @@
+namespace Crashfield.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var name = args.Length > 0 ? args[0] : "frame";
+        switch (name)
+        {
+            case "frame":
+                FrameBench.Run();
+                return 0;
+            case "startup":
+                StartupBench.Run();
+                return 0;
+            case "render":
+                return RenderBench.Run(args[1..]);
+            case "render-showcase":
+                return RenderShowcase.Run(args[1..]);
+            case "interface-showcase":
+                return InterfaceShowcase.Run(args[1..]);
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase");
+                return 2;
+        }
+    }
+}
