@@ -19,7 +19,11 @@ internal static class MainMenuSceneBuilder
         }
 
         var canvas = InterfaceKit.Canvas(scene, "MainMenuCanvas");
-        InterfaceKit.Image(canvas, "LeftShade", new Color(0.05f, 0.07f, 0.1f, 0.72f)).SceneObject.At(0f, 0.5f, 0, 0, 470, 720);
+        var shade = InterfaceKit.Image(canvas, "LeftShade", new Color(0.05f, 0.07f, 0.1f, 0.72f)).SceneObject.Rect();
+        shade.AnchorMin = new System.Numerics.Vector2(0f, 0f);
+        shade.AnchorMax = new System.Numerics.Vector2(0f, 1f);
+        shade.Pivot = new System.Numerics.Vector2(0f, 0.5f);
+        shade.SizeDelta = new System.Numerics.Vector2(470, 0);
         InterfaceKit.Label(canvas, "Title", "CRASHFIELD", 60, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true).SceneObject.At(0f, 1f, 50, -50, 420, 76);
         InterfaceKit.Label(canvas, "Subtitle", "CAR STUNTS", 22, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true).SceneObject.At(0f, 1f, 54, -128, 420, 30);
 
