@@ -39,51 +39,10 @@ public sealed class RandomHelp : Component
         FadeTextIn();
     }
 
-    /// <summary>The next tip to show; with no tip -1, with a single tip that one (there is no other to pick).</summary>
-    public int GetRandomIndex()
-    {
-        var n = texts.Length;
-        if (n == 0)
-        {
-            return -1;
-        }
+    /// <summary>The next entry to show; -1 with none, the only one when there is one.</summary>
+    public int GetRandomIndex() => RoundPicker.Pick(ref Checked, ref FreeBit, texts.Length, HelpIndex, Runtime.Random);
 
-        if (n == 1)
-        {
-            return 0;
-        }
-
-        if (Checked.Length != n)
-        {
-            Checked = new bool[n];
-        }
-
-        if (AllDone())
-        {
-            FreeBit = !FreeBit;
-        }
-
-        var r = Runtime.Random.Range(0, n);
-        while (Checked[r] != FreeBit || r == HelpIndex)
-        {
-            r = Runtime.Random.Range(0, n);
-        }
-
-        return r;
-    }
-
-    public bool AllDone()
-    {
-        foreach (var mark in Checked)
-        {
-            if (mark == FreeBit)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool AllDone() => RoundPicker.AllDone(Checked, FreeBit);
 
     public void ChangeText()
     {
@@ -106,9 +65,6 @@ public sealed class RandomHelp : Component
             Display.Text = texts[HelpIndex];
         }
 
-        if (HelpIndex < Checked.Length)
-        {
-            Checked[HelpIndex] = !FreeBit;
-        }
+        RoundPicker.MarkShown(Checked, FreeBit, HelpIndex);
     }
 }

@@ -37,51 +37,10 @@ public sealed class RandomObjectEnabler : Component
         FadeObjectIn();
     }
 
-    /// <summary>The next picture; -1 with none, the only one when there is one.</summary>
-    public int GetRandomIndex()
-    {
-        var n = Objects.Length;
-        if (n == 0)
-        {
-            return -1;
-        }
+    /// <summary>The next entry to show; -1 with none, the only one when there is one.</summary>
+    public int GetRandomIndex() => RoundPicker.Pick(ref Checked, ref FreeBit, Objects.Length, LastObjectIndex, Runtime.Random);
 
-        if (n == 1)
-        {
-            return 0;
-        }
-
-        if (Checked.Length != n)
-        {
-            Checked = new bool[n];
-        }
-
-        if (AllDone())
-        {
-            FreeBit = !FreeBit;
-        }
-
-        var r = Runtime.Random.Range(0, n);
-        while (Checked[r] != FreeBit || r == LastObjectIndex)
-        {
-            r = Runtime.Random.Range(0, n);
-        }
-
-        return r;
-    }
-
-    public bool AllDone()
-    {
-        foreach (var mark in Checked)
-        {
-            if (mark == FreeBit)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool AllDone() => RoundPicker.AllDone(Checked, FreeBit);
 
     public void ChangeObject()
     {
@@ -105,9 +64,6 @@ public sealed class RandomObjectEnabler : Component
 
         LastObjectIndex = index;
         Objects[index].SetActive(true);
-        if (index < Checked.Length)
-        {
-            Checked[index] = !FreeBit;
-        }
+        RoundPicker.MarkShown(Checked, FreeBit, index);
     }
 }
