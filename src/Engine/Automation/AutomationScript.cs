@@ -13,6 +13,7 @@ namespace Crashfield.Engine.Automation;
 /// click 640 360            move there and click
 /// drag 100 300 500 300 0.5 press, move over the given seconds, release
 /// click-ui Play            click an interface element by its object name or its visible text
+/// click-ui-if OK           the same, but go on quietly when it does not show up within 2 s (an optional dialogue)
 /// screenshot shot.png 2    capture the window (optional integer scale)
 /// expect-scene MainMenu    fail the run when another scene is active
 /// type Player One           text typed into the focused text field
@@ -25,7 +26,7 @@ public sealed class AutomationScript
     private static readonly HashSet<string> Verbs =
     [
         "wait", "wait-frames", "wait-scene", "press", "hold", "release", "move", "click", "drag",
-        "click-ui", "screenshot", "expect-scene", "quit", "scroll", "log", "set-pref", "type",
+        "click-ui", "click-ui-if", "screenshot", "expect-scene", "quit", "scroll", "log", "set-pref", "type",
     ];
 
     private AutomationScript(IReadOnlyList<ScriptCommand> commands)
@@ -94,7 +95,7 @@ public sealed class AutomationScript
             "set-pref" when c.Arguments.Count < 3 || c.Arg(1) is not ("int" or "float" or "string") => "set-pref needs KEY int|float|string VALUE",
             "set-pref" when c.Arg(1) == "int" && !int.TryParse(c.Arg(2), NumberStyles.Integer, CultureInfo.InvariantCulture, out _) => "set-pref int needs a whole number",
             "set-pref" when c.Arg(1) == "float" && !TryNumber(c.Arg(2), out _) => "set-pref float needs a number",
-            "click-ui" or "wait-scene" or "expect-scene" or "screenshot" or "type" when c.Arguments.Count == 0 => $"{c.Verb} needs an argument",
+            "click-ui" or "click-ui-if" or "wait-scene" or "expect-scene" or "screenshot" or "type" when c.Arguments.Count == 0 => $"{c.Verb} needs an argument",
             _ => null,
         };
     }

@@ -151,6 +151,7 @@ public sealed class ScriptRunner
                 index++;
                 return false;
             case "click-ui":
+            case "click-ui-if":
                 if (clickSettledFrame >= 0)
                 {
                     return Click(default);
@@ -174,6 +175,12 @@ public sealed class ScriptRunner
                     }
 
                     clickDeadline = -1;
+                    if (c.Verb == "click-ui-if")
+                    {
+                        Log.Info($"script: '{name}' did not show up; going on");
+                        return true;
+                    }
+
                     return Fail(c, $"no clickable interface element named or showing '{name}'");
                 }
 

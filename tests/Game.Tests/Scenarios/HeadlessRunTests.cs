@@ -13,6 +13,7 @@ public sealed class HeadlessRunTests
         var folder = Directory.CreateTempSubdirectory("crashfield-run-").FullName;
         var script = Write(folder, "tour.txt", """
             wait-scene MainMenu 10
+            click-ui-if OK
             click-ui GARAGE
             expect-scene ORVOInGameLoadingAnimated
             wait-scene CarSelection 10
@@ -49,6 +50,7 @@ public sealed class HeadlessRunTests
         var folder = Directory.CreateTempSubdirectory("crashfield-repeat-").FullName;
         var script = Write(folder, "repeat.txt", """
             wait-scene MainMenu 10
+            click-ui-if OK
             click-ui LEVELS
             wait-scene LevelSelection 10
             wait 2.5

@@ -24,8 +24,7 @@ public sealed class SceneFlowScenarioTests
     public void A_menu_button_goes_through_the_loading_scene_and_arrives_with_an_honest_progress_display()
     {
         var game = new GameSession();
-        Assert.True(game.RunUntilScene(SceneNames.MainMenu));
-        game.Frames(2);
+        game.ReachMainMenu();
 
         game.Click("GARAGE");
         Assert.Equal(SceneNames.Loading, game.Scene);
@@ -89,7 +88,7 @@ public sealed class SceneFlowScenarioTests
     public void Both_names_of_the_gameplay_scene_reach_it()
     {
         var game = new GameSession();
-        Assert.True(game.RunUntilScene(SceneNames.MainMenu));
+        game.ReachMainMenu();
         game.Click("QUICK PLAY");
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 5));
         game.Click("BACK");

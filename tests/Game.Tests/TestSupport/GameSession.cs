@@ -74,6 +74,28 @@ internal sealed class GameSession
         return Scene == name;
     }
 
+    /// <summary>Reaches the main menu and accepts the dialogues of a first run (privacy, information, update).</summary>
+    public void ReachMainMenu()
+    {
+        if (!RunUntilScene(Frame.SceneNames.MainMenu))
+        {
+            throw new InvalidOperationException($"the main menu never came; stuck in {Scene}");
+        }
+
+        var automation = Runtime.GetService<IInterfaceAutomation>()!;
+        var end = Runtime.Time.UnscaledTime + 2.0;
+        while (Runtime.Time.UnscaledTime < end)
+        {
+            if (automation.FindClickPoint("OK") is not null)
+            {
+                Click("OK");
+                end = Runtime.Time.UnscaledTime + 0.5;
+            }
+
+            Host.RunFrame();
+        }
+    }
+
     /// <summary>Clicks the interface element with that object name or visible text, as a player would.</summary>
     public void Click(string nameOrText)
     {
