@@ -19,8 +19,10 @@ public static class Program
                 return RenderShowcase.Run(args[1..]);
             case "interface-showcase":
                 return InterfaceShowcase.Run(args[1..]);
+            case "ads":
+                return AdsBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase");
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, ads");
                 return 2;
         }
     }

@@ -1,20 +1,67 @@
+using System.Numerics;
 using Crashfield.Engine.Core;
+using Crashfield.Engine.Interface;
 using Crashfield.Engine.Scenes;
+using Crashfield.Game.Ads;
+using Crashfield.Game.Frame.Handlers;
+using Crashfield.Game.Ui.Checks;
 
 namespace Crashfield.Game.Scenes.Ads;
 
-/// <summary>Where the advertising framework joins the scenes (filled in by the advertising work).</summary>
+/// <summary>How the advertising side enters the game's scenes: the start scene, the main menu and "AdsTestScene".</summary>
 public static class AdsScenes
 {
-    public static void Register(SceneRegistry registry)
-    {
-    }
+    public const string AdsTestScene = MainMenuHandler.AdsTestSceneName;
 
+    /// <summary>The player events that can prompt for a rating, and after how many occurrences.</summary>
+    public static List<RateEvent> RatingEvents() =>
+    [
+        new("StartButtonPress", 10),
+        new("GameComplete", 3),
+        new("GameFail", 6),
+        new("AnyCoinPurchase", 2),
+    ];
+
+    public static void Register(SceneRegistry registry) => registry.Register(AdsTestScene, AdsTestSceneBuilder.Build);
+
+    /// <summary>
+    /// The advertising object of the run, made in the start scene so its fetch chain outlives it: the facade with
+    /// its icon-ad template, the rating prompt with its dialogue template, and the overlay the networks draw on.
+    /// </summary>
     public static void AddToStartScene(Scene scene)
     {
+        var root = scene.CreateObject("AdInitializer");
+        root.AddComponent<AdsPersistentRoot>();
+        var ads = root.AddComponent<AdInitializer>();
+        ads.IconAdGO = IconAdTemplate.Build(scene, root.Transform);
+
+        var ratingObject = scene.CreateObject("RatingSystem");
+        var rating = ratingObject.AddComponent<RatingSystem>();
+        rating.RatingEvents = RatingEvents();
+        rating.RatingDialogueTemplate = DialogueTemplates.Rating(scene, ratingObject.Transform);
+
+        AdOverlayBuilder.Build(scene);
     }
 
+    /// <summary>
+    /// The main menu's advertising parts: the game-start ad, the banner hidden, the privacy, information and update
+    /// dialogues with their checks, the place of the icon ad, and a button into "AdsTestScene".
+    /// </summary>
     public static void AddToMainMenu(Scene scene, SceneObject canvas)
     {
+        var menu = scene.CreateObject("AdsMainMenu");
+        menu.AddComponent<AdsBootstrap>();
+        var handler = menu.AddComponent<MainMenuHandler>();
+        menu.AddComponent<HideBanner>();
+        menu.AddComponent<PrivacyPolicyCheck>().PrivacyDialogue = DialogueTemplates.Privacy(scene, menu.Transform);
+        menu.AddComponent<InformationDialogueCheck>().InformationDialogue = DialogueTemplates.Information(scene, menu.Transform);
+        menu.AddComponent<UpdateDialogueShowTest>().UpdateDialogue = DialogueTemplates.Update(scene, menu.Transform);
+
+        var marker = InterfaceFactory.CreateRect(IconAdPosition.MarkerName, canvas.Transform);
+        marker.Place(Vector2.One, Vector2.Zero, new Vector2(-152f, -152f), new Vector2(128f, 128f));
+
+        var button = InterfaceFactory.CreateButton("AdsTestButton", canvas.Transform, "Ads Test", 20f, AdsInterface.SecondaryButton, AdsInterface.LightText, 10f);
+        button.GetComponent<InterfaceRect>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(50f, 28f), new Vector2(170f, 44f));
+        button.Clicked.Add(handler.LoadAdsTestSceneWithLoadingScreen);
     }
 }

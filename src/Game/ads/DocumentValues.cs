@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Crashfield.Engine.Diagnostics;
+
+namespace Crashfield.Game.Ads;
+
+/// <summary>
+/// How single values are read from the advertisement documents: attribute values in their escaped text form,
+/// numbers in the invariant culture, and a log line for every entry that is dropped as faulty.
+/// </summary>
+internal static class DocumentValues
+{
+    /// <summary>An attribute value as it stands escaped in the document: "&amp;", "&lt;" and "&gt;" stay escaped.</summary>
+    public static string Escaped(string value) =>
+        value.IndexOfAny(['&', '<', '>']) < 0
+            ? value
+            : value.Replace("&", "&amp;", StringComparison.Ordinal).Replace("<", "&lt;", StringComparison.Ordinal).Replace(">", "&gt;", StringComparison.Ordinal);
+
+    /// <summary>The named attribute, escaped; null when the element has none.</summary>
+    public static string? Attribute(XElement element, string name) => element.Attribute(name) is { } a ? Escaped(a.Value) : null;
+
+    /// <summary>A decimal integer (sign allowed, surrounding blanks allowed); false for anything else, overflow included.</summary>
+    public static bool TryInteger(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>A decimal number with a point as separator; false for anything else and for values that are not finite.</summary>
+    public static bool TryDecimal(string? text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
+    public static void Dropped(string what) => Log.Warning("Dropping Faulty Entry Of Ads File: " + what);
+
+    /// <summary>A document value quoted for a log line, cut short when long.</summary>
+    public static string Quote(string? text)
+    {
+        if (text is null)
+        {
+            return "(none)";
+        }
+
+        return text.Length <= 60 ? $"'{text}'" : $"'{text[..60]}…'";
+    }
+}

@@ -1,0 +1,8 @@
+namespace Crashfield.Game.Ads.Networks;
+
+public enum FullScreenAdKind
+{
+    Interstitial,
+    RewardedVideo,
+    MoreApps,
+}

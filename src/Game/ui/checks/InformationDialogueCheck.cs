@@ -1,0 +1,28 @@
+using Crashfield.Engine.Core;
+using Crashfield.Game.Ads;
+
+namespace Crashfield.Game.Ui.Checks;
+
+/// <summary>
+/// Opens the information dialogue when the advertising start-up decided it is due: the flag is taken (read and cleared) in one
+/// frame, so one decision opens exactly one dialogue however many scenes carry this check. While another of the
+/// framework's dialogues is open it waits, so they come one after another instead of piling up.
+/// </summary>
+public sealed class InformationDialogueCheck : Component
+{
+    /// <summary>The dialogue template (an inactive object).</summary>
+    public SceneObject? InformationDialogue;
+    public SceneObject? InformationDialogueInstance;
+
+    protected override void OnFrame()
+    {
+        // One framework dialogue at a time: the flag waits while another one is open.
+        if (!AdInitializer.WillShowInformationDialogue || DialogueCopies.AnotherIsOpen())
+        {
+            return;
+        }
+
+        AdInitializer.WillShowInformationDialogue = false;
+        InformationDialogueInstance = DialogueCopies.Open(InformationDialogue);
+    }
+}

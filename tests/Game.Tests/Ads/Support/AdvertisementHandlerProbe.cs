@@ -1,0 +1,16 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Persistence;
+
+namespace Crashfield.Game.Tests.Ads.Support;
+
+/// <summary>Test-only ways to put the settings handler in awkward places.</summary>
+internal static class AdvertisementHandlerProbe
+{
+    /// <summary>Starts a second runtime whose persistent folder is <paramref name="folder"/>, on the harness's assets.</summary>
+    public static EngineRuntime PointStoredCopyAt(AdsHarness game, string folder) => new(new EngineOptions
+    {
+        Paths = new EnginePaths(folder, game.Folder, game.AssetsFolder),
+        Preferences = PreferencesStore.InMemory(),
+        Headless = true,
+    });
+}
