@@ -19,10 +19,13 @@ public static class Program
                 return RenderShowcase.Run(args[1..]);
             case "interface-showcase":
                 return InterfaceShowcase.Run(args[1..]);
+            case "tweens":
+                TweenBench.Run();
+                return 0;
             case "ads":
                 return AdsBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, ads");
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads");
                 return 2;
         }
     }

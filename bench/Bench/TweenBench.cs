@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Hosting;
+using Crashfield.Engine.Persistence;
+using Crashfield.Engine.Tweening;
+
+namespace Crashfield.Bench;
+
+/// <summary>
+/// Cost of the tween pass with 1,000 objects each moving and turning for ever (ping-pong, mixed curves):
+/// mean and 99th-percentile time of the pass alone, and managed bytes allocated per frame of the whole loop.
+/// </summary>
+public static class TweenBench
+{
+    public static void Run()
+    {
+        EngineRuntime.ResetAll();
+        var folder = Path.Combine(Path.GetTempPath(), "crashfield-bench-" + Environment.ProcessId);
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Paths = new EnginePaths(folder, folder, folder),
+            Preferences = PreferencesStore.InMemory(),
+            Headless = true,
+        });
+        var host = new GameHost(runtime, new HeadlessBackend(), new FixedFrameTimer(1.0 / 60.0));
+        const int objectCount = 1000;
+        var objects = new List<SceneObject>();
+        runtime.Scenes.Registry.Register("Bench", scene =>
+        {
+            for (var i = 0; i < objectCount; i++)
+            {
+                objects.Add(scene.CreateObject("Prop" + i));
+            }
+        });
+        runtime.Scenes.Load("Bench");
+        runtime.Scenes.ApplyPendingSwitch();
+        host.RunFrame();
+
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var ease = Easing.All[i % Easing.All.Count];
+            Tweens.MoveTo(objects[i], new Vector3(i, 5f, 0f), 0.5f + (i % 7 * 0.1f), ease).SetLoops(Tween.Forever);
+            Tweens.RotateTo(objects[i], new Vector3(0f, 90f + i, 0f), 1.3f).SetLoops(Tween.Forever);
+        }
+
+        for (var i = 0; i < 300; i++)
+        {
+            host.RunFrame();
+        }
+
+        const int frames = 3000;
+        var tweens = Tweens.Of(runtime);
+        var times = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            tweens.RunFrame(runtime);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"tween-bench: {tweens.RunningCount} running tweens on {objectCount} objects"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"tween-bench: pass mean {times.Average():0.0000} ms, p99 {times[(int)(frames * 0.99)]:0.0000} ms, {allocated / (double)frames:0.0} bytes allocated per frame"));
+    }
+}
