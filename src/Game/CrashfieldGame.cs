@@ -2,6 +2,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Hosting;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame;
+using Crashfield.Game.Frame.Settings;
 using Crashfield.Game.Scenes;
 
 namespace Crashfield.Game;
@@ -25,6 +26,7 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
     {
         GameScenes.RegisterAll(runtime.Scenes.Registry);
         AdsLaunch.Configure(runtime, Options);
+        ApplyDisplayRequests(runtime);
         StartScene = SceneNames.Start;
         if (!string.IsNullOrWhiteSpace(Options.StartScene))
         {
@@ -37,5 +39,20 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
                 Engine.Diagnostics.Log.Error($"Scene '{Options.StartScene}' is not a scene of this game; starting in {SceneNames.Start}.");
             }
         }
+    }
+
+    /// <summary>The framework's start-up asks for a frame rate, vertical sync and a screen that never sleeps.</summary>
+    private static void ApplyDisplayRequests(EngineRuntime runtime)
+    {
+        DisplayRequests.Changed += () =>
+        {
+            var quality = Engine.Rendering.QualitySettings.Of(runtime);
+            quality.VSyncCount = DisplayRequests.VSyncCount;
+            quality.TargetFrameRate = DisplayRequests.TargetFrameRate;
+            if (DisplayRequests.ScreenNeverSleeps)
+            {
+                Engine.Platform.PlatformServices.Of(runtime).SetScreenSleep(false);
+            }
+        };
     }
 }
