@@ -6,6 +6,11 @@ namespace Crashfield.Engine.Core;
 /// </summary>
 public interface IPhysicsSimulation
 {
+    /// <summary>Called once per frame before its first physics step (so components read simulated poses in it).</summary>
+    void BeforeSteps()
+    {
+    }
+
     void Step(float stepSeconds);
 
     /// <summary>Called once per frame after the steps, so rendered poses can be interpolated.</summary>

@@ -45,7 +45,8 @@ public sealed class Lifecycle
         Log.Error($"Exception in {component.GetType().Name}.{callback} on '{component.SceneObject?.Name}': {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
     }
 
-    internal void CountException() => ExceptionCount++;
+    /// <summary>Counts a failure outside a component callback (an engine system, a physics step) like an exception.</summary>
+    public void CountException() => ExceptionCount++;
 
     internal void Call(Component c, Action<Component> action, string name)
     {

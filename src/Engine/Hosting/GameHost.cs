@@ -73,6 +73,14 @@ public class GameHost
         var steps = rt.Time.BeginFrame(realSeconds);
         lifecycle.RunPendingStarts();
 
+        if (steps > 0)
+        {
+            foreach (var sim in rt.PhysicsSimulations)
+            {
+                sim.BeforeSteps();
+            }
+        }
+
         for (var i = 0; i < steps; i++)
         {
             rt.Time.BeginPhysicsStep(i);

@@ -3,7 +3,11 @@ using Crashfield.Engine.Core;
 
 namespace Crashfield.Engine.Physics;
 
-/// <summary>What a collision-enter report carries: the other collider, its object, the relative velocity and the contacts.</summary>
+/// <summary>
+/// What a collision-enter report carries: the other collider, its object, the relative velocity and the contacts.
+/// <see cref="RelativeVelocity"/> is the told body's velocity minus the other's, taken as they met (before the
+/// contact pushed them apart), in world units per second; a static surface counts as standing still.
+/// </summary>
 public sealed class Collision(Collider other, Vector3 relativeVelocity, IReadOnlyList<ContactPoint> contacts)
 {
     public Collider Collider { get; } = other;

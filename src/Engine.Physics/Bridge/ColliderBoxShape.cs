@@ -1,0 +1,9 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Crashfield.Engine.Physics.Bridge;
+
+internal sealed class ColliderBoxShape(ShapeCollider collider, JVector size) : BoxShape(size), IColliderShape
+{
+    public ShapeCollider Collider { get; } = collider;
+}

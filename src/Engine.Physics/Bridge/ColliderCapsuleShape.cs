@@ -1,0 +1,9 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Crashfield.Engine.Physics.Bridge;
+
+internal sealed class ColliderCapsuleShape(ShapeCollider collider, float radius, float length) : CapsuleShape(radius, length), IColliderShape
+{
+    public ShapeCollider Collider { get; } = collider;
+}

@@ -1,0 +1,9 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Crashfield.Engine.Physics.Bridge;
+
+internal sealed class ColliderPointCloudShape(ShapeCollider collider, ReadOnlySpan<JVector> points) : PointCloudShape(points), IColliderShape
+{
+    public ShapeCollider Collider { get; } = collider;
+}

@@ -1,0 +1,46 @@
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+
+namespace Crashfield.Engine.Physics.Bridge;
+
+/// <summary>Jitter's AngularMotor, solved with the joint's mass scales (see <see cref="MassScale"/>).</summary>
+internal sealed unsafe class ScaledAngularMotor : AngularMotor
+{
+    private static readonly uint Dispatch = Register();
+
+    // Always a full-size slot: the mass scales sit at its end.
+    public override bool IsSmallConstraint => false;
+
+    protected override void Create()
+    {
+        base.Create();
+        DispatchId = Dispatch;
+        MassScale.Set(this, 1f, 1f);
+    }
+
+    private static uint Register()
+    {
+        MassScale.CheckFits<AngularMotor.AngularMotorData>();
+        return RegisterFullConstraint(&Prepare, &Iterate);
+    }
+
+    private static void Prepare(ref ConstraintData data, in TimeStep step)
+    {
+        var scaled = MassScale.Begin(ref data, out var saved);
+        PrepareForIterationAngularMotor(ref data, step);
+        if (scaled)
+        {
+            MassScale.End(ref data, saved);
+        }
+    }
+
+    private static void Iterate(ref ConstraintData data, in TimeStep step)
+    {
+        var scaled = MassScale.Begin(ref data, out var saved);
+        IterateAngularMotor(ref data, step);
+        if (scaled)
+        {
+            MassScale.End(ref data, saved);
+        }
+    }
+}

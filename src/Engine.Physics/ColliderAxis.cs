@@ -1,0 +1,9 @@
+namespace Crashfield.Engine.Physics;
+
+/// <summary>The local axis a capsule or cylinder runs along.</summary>
+public enum ColliderAxis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Physics.Bridge;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Crashfield.Engine.Physics;
+
+// Ray and line casts. A cast first brings the world up to date with the scene (built changes, transforms moved by
+// scripts), so a collider shown or moved a moment ago is found. Zones are skipped unless QueriesHitZones is set.
+public sealed partial class PhysicsWorld
+{
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly DynamicTree.RayCastFilterPost rayPost;
+    private readonly List<RaycastHit> hitBuffer = [];
+    private int rayMask;
+    private SceneObject? rayIgnore;
+    private JVector rayOrigin;
+    private JVector rayDirection;
+    private List<RaycastHit>? rayAll;
+
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    /// <summary>
+    /// The nearest collider on a layer in <paramref name="layerMask"/> along the ray, within <paramref name="maxDistance"/>.
+    /// A collider the ray starts inside is passed over, and so is everything on <paramref name="ignore"/>, its
+    /// children and its body.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, SceneObject? ignore = null)
+    {
+        hit = default;
+        if (!BeginRay(origin, direction, maxDistance, layerMask, ignore, out var unit, out var reach))
+        {
+            return false;
+        }
+
+        rayAll = null;
+        var found = world.DynamicTree.RayCast(origin.ToJitter(), unit, reach, rayPre, rayPost, out var proxy, out var normal, out var lambda);
+        rayIgnore = null;
+        if (!found || proxy is not IColliderShape shape)
+        {
+            return false;
+        }
+
+        hit = MakeHit(shape.Collider, origin + (unit.ToNumerics() * lambda), normal.ToNumerics(), lambda);
+        return true;
+    }
+
+    /// <summary>A ray cast from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask, out RaycastHit hit, SceneObject? ignore = null)
+    {
+        var span = end - start;
+        var length = span.Length();
+        if (!(length > 1e-7f))
+        {
+            hit = default;
+            return false;
+        }
+
+        return Raycast(start, span / length, length, layerMask, out hit, ignore);
+    }
+
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, SceneObject? ignore = null)
+    {
+        results.Clear();
+        if (!BeginRay(origin, direction, maxDistance, layerMask, ignore, out var unit, out var reach))
+        {
+            return 0;
+        }
+
+        rayAll = results;
+        world.DynamicTree.RayCast(origin.ToJitter(), unit, reach, rayPre, rayPost, out _, out _, out _);
+        rayAll = null;
+        rayIgnore = null;
+        results.Sort(ByDistance);
+        return results.Count;
+    }
+
+    /// <summary>The same, into a list owned by the world and reused by the next call.</summary>
+    public IReadOnlyList<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask = PhysicsLayers.Everything, SceneObject? ignore = null)
+    {
+        RaycastAll(origin, direction, maxDistance, layerMask, hitBuffer, ignore);
+        return hitBuffer;
+    }
+
+    private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, SceneObject? ignore, out JVector unit, out float reach)
+    {
+        unit = default;
+        reach = 0f;
+        if (!origin.IsFinite() || !direction.IsFinite() || float.IsNaN(maxDistance))
+        {
+            Log.Error($"Physics: ray cast with a non-finite origin {origin}, direction {direction} or distance {maxDistance}");
+            return false;
+        }
+
+        var length = direction.Length();
+        if (length < 1e-9f || maxDistance <= 0f || disposed)
+        {
+            return false;
+        }
+
+        Flush();
+        CatchUpWithScripts();
+        unit = (direction / length).ToJitter();
+        reach = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        rayMask = layerMask;
+        rayIgnore = ignore;
+        rayOrigin = origin.ToJitter();
+        rayDirection = unit;
+        return true;
+    }
+
+    // Between steps, scripts may have moved static surfaces or teleported bodies; casts must see that.
+    private void CatchUpWithScripts()
+    {
+        foreach (var r in records)
+        {
+            var t = r.Owner.Transform;
+            if (t.Version == r.WrittenVersion)
+            {
+                continue;
+            }
+
+            if (r.IsStatic)
+            {
+                PlaceStatic(r);
+            }
+            else if (!r.Component!.IsKinematic && OwnPoseMoved(r, t))
+            {
+                Teleport(r, t);
+                r.ShowsSmoothedPose = false;
+            }
+        }
+    }
+
+    private bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape shape)
+        {
+            return false;
+        }
+
+        var collider = shape.Collider;
+        if (collider.IsZone && !QueriesHitZones)
+        {
+            return false;
+        }
+
+        if ((rayMask & (1 << (collider.SceneObject.Layer & 31))) == 0)
+        {
+            return false;
+        }
+
+        if (rayIgnore is { } ignore)
+        {
+            if (ReferenceEquals(collider.SceneObject, ignore) || ReferenceEquals(collider.Record?.Owner, ignore) || collider.Transform.IsChildOf(ignore.Transform))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool RayPost(DynamicTree.RayCastResult result)
+    {
+        // Jitter reports a ray that starts inside a shape with a zero normal: that collider is passed over.
+        if (result.Normal.X == 0f && result.Normal.Y == 0f && result.Normal.Z == 0f)
+        {
+            return false;
+        }
+
+        if (rayAll is { } all && result.Entity is IColliderShape shape)
+        {
+            var point = rayOrigin + (rayDirection * result.Lambda);
+            all.Add(MakeHit(shape.Collider, point.ToNumerics(), result.Normal.ToNumerics(), result.Lambda));
+            return false;
+        }
+
+        return true;
+    }
+
+    private static RaycastHit MakeHit(ShapeCollider collider, Vector3 point, Vector3 normal, float distance)
+    {
+        var record = collider.Record;
+        var body = record?.Component;
+        var target = body?.SceneObject ?? collider.SceneObject;
+        var length = normal.Length();
+        return new RaycastHit(collider, target, body, point, length > 0f ? normal / length : normal, distance);
+    }
+}
