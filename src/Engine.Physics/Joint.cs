@@ -168,6 +168,19 @@ public abstract class Joint : Component
 
     protected void SettingsChanged() => SettingsDirty = true;
 
+    /// <summary>A copy builds its own constraints between the copied bodies.</summary>
+    protected override void OnCopied()
+    {
+        Constraints.Clear();
+        ClearConstraintReferences();
+        OwnRecord = null;
+        ConnectedRecord = null;
+        World = null;
+        NeedsBuild = true;
+        SettingsDirty = true;
+        IsBroken = false;
+    }
+
     protected override void OnEnabled()
     {
         World = PhysicsWorld.Of(Runtime);

@@ -318,6 +318,16 @@ public sealed class RigidBody : Component
         World?.ResetMotion(this);
     }
 
+    /// <summary>A copy gets a body of its own; the template's stays the template's.</summary>
+    protected override void OnCopied()
+    {
+        Record = null;
+        World = null;
+        IsRegistered = false;
+        IsPending = false;
+        PendingForce = PendingTorque = PendingImpulse = PendingAngularImpulse = Vector3.Zero;
+    }
+
     protected override void OnEnabled()
     {
         World = PhysicsWorld.Of(Runtime);

@@ -116,6 +116,16 @@ public abstract class ShapeCollider : Collider
 
     internal static void JointBroken(SceneObject target, float force) => TellJointBroken(target, force);
 
+    /// <summary>A copy gets shapes of its own.</summary>
+    protected override void OnCopied()
+    {
+        Record = null;
+        World = null;
+        Id = 0;
+        IsPending = false;
+        IsRegistered = false;
+    }
+
     protected override void OnEnabled()
     {
         World = PhysicsWorld.Of(Runtime);

@@ -134,6 +134,15 @@ public abstract partial class Component : IEngineObject
     {
     }
 
+    /// <summary>
+    /// Called on a copy made from a template, after its fields were copied and its references redirected, before it
+    /// comes to life. Components that hold engine-side handles (a physics body, a GPU resource) drop them here so
+    /// the copy makes its own.
+    /// </summary>
+    protected internal virtual void OnCopied()
+    {
+    }
+
     /// <summary>The engine copies components with a plain field copy, then fixes references (see <see cref="TemplateCopier"/>).</summary>
     internal Component CloneShallow()
     {

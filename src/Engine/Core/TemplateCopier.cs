@@ -30,6 +30,21 @@ internal static class TemplateCopier
             }
         }
 
+        foreach (var pair in map)
+        {
+            if (pair.Value is Component copy)
+            {
+                try
+                {
+                    copy.OnCopied();
+                }
+                catch (Exception ex)
+                {
+                    Lifecycle.ReportException(copy, nameof(Component.OnCopied), ex);
+                }
+            }
+        }
+
         var targetScene = parent?.SceneObject.Scene ?? runtime.Scenes.CreationScene;
         root.MoveRootToScene(targetScene);
         if (parent is not null)

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Hosting;
+using Crashfield.Engine.Persistence;
+using Crashfield.Engine.Physics;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Game.Vehicles.Roster;
+
+namespace Crashfield.Game.Tests.VehiclePhysics;
+
+/// <summary>
+/// A headless runtime with one frame per physics step (0.02 s), flat ground and the roster's driving models,
+/// for the vehicle behaviour tests.
+/// </summary>
+internal sealed class VehicleTestWorld
+{
+    public const float Step = 0.02f;
+
+    public VehicleTestWorld()
+    {
+        EngineRuntime.ResetAll();
+        Log.AddSink(LogLines);
+        var folder = Path.Combine(Path.GetTempPath(), "crashfield-vehicle-tests", Guid.NewGuid().ToString("N"));
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            Paths = new EnginePaths(folder, folder, folder),
+            Preferences = PreferencesStore.InMemory(),
+            Headless = true,
+            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
+        });
+        Host = new GameHost(Runtime, Backend, new FixedFrameTimer(Step));
+        Runtime.Scenes.Registry.Register("VehicleTest", _ => { });
+        Runtime.Scenes.Load("VehicleTest");
+        Runtime.Scenes.ApplyPendingSwitch();
+        Scene = Runtime.Scenes.Active;
+        World = PhysicsWorld.Of(Runtime);
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    public GameHost Host { get; }
+
+    public HeadlessBackend Backend { get; } = new();
+
+    public ScriptedInputSource Input => Backend.ScriptedInput;
+
+    public Scene Scene { get; }
+
+    public PhysicsWorld World { get; }
+
+    public CapturingLogSink LogLines { get; } = new();
+
+    /// <summary>A static slab whose top is at y = 0.</summary>
+    public SceneObject Ground(float sizeM = 2000f)
+    {
+        var ground = Scene.CreateObject("Ground");
+        var box = ground.AddComponent<BoxCollider>();
+        box.Size = new Vector3(sizeM, 1f, sizeM);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        return ground;
+    }
+
+    /// <summary>A static wall of the given size whose middle is at <paramref name="centre"/>.</summary>
+    public SceneObject Wall(Vector3 centre, Vector3 size, string name = "Wall")
+    {
+        var wall = Scene.CreateObject(name);
+        wall.Transform.Position = centre;
+        wall.AddComponent<BoxCollider>().Size = size;
+        return wall;
+    }
+
+    /// <summary>The roster vehicle's driving model, made drivable, standing at <paramref name="position"/> facing +Z.</summary>
+    public VehicleController Vehicle(VEHICLE_LIST entry, Vector3 position, bool driven = true)
+    {
+        var spec = VehicleRegistry.ByEntry(entry)!;
+        var root = VehicleModelBuilder.Build(Scene, spec, VehicleModelVariant.Driving);
+        root.Transform.Position = position;
+        var controller = VehicleAssembly.MakeDrivable(root, spec);
+        controller.CanControl = driven;
+        controller.EngineRunning = driven;
+        return controller;
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
+
+    /// <summary>Runs until the condition holds or the simulated time runs out; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        for (var t = 0f; t < maxSeconds; t += Step)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Host.RunFrame();
+        }
+
+        return condition();
+    }
+}
