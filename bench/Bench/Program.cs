@@ -24,8 +24,16 @@ public static class Program
                 return 0;
             case "ads":
                 return AdsBench.Run(args[1..]);
+            case "roster":
+                return RosterShowcase.Run(args[1..]);
+            case "physics":
+                return PhysicsBench.Run(args[1..]);
+            case "vehicles":
+                return VehicleBench.Run(args[1..]);
+            case "proving":
+                return ProvingShowcase.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads");
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads, roster, physics, vehicles, proving");
                 return 2;
         }
     }

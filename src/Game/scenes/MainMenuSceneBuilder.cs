@@ -27,16 +27,17 @@ internal static class MainMenuSceneBuilder
         InterfaceKit.Label(canvas, "Title", "CRASHFIELD", 60, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true).SceneObject.At(0f, 1f, 50, -50, 420, 76);
         InterfaceKit.Label(canvas, "Subtitle", "CAR STUNTS", 22, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true).SceneObject.At(0f, 1f, 54, -128, 420, 30);
 
-        var buttons = InterfaceKit.Element(canvas, "Buttons").At(0f, 0.5f, 50, -50, 370, 440);
+        var buttons = InterfaceKit.Element(canvas, "Buttons").At(0f, 0.5f, 50, -60, 370, 500);
         var layout = buttons.AddComponent<VerticalLayout>();
-        layout.Spacing = 14f;
+        layout.Spacing = 10f;
         AddButton(buttons, "PlayButton", "PLAY", SceneNames.GamePlay, primary: true);
         AddButton(buttons, "QuickPlayButton", "QUICK PLAY", SceneNames.Gameplay);
         AddButton(buttons, "LevelsButton", "LEVELS", SceneNames.LevelSelection);
         AddButton(buttons, "GarageButton", "GARAGE", SceneNames.CarSelection);
         AddButton(buttons, "StoreButton", "STORE", SceneNames.ProductPurchase);
+        AddButton(buttons, "ProvingGroundButton", "PROVING GROUND", Proving.ProvingGroundScene.Name);
         var quit = InterfaceKit.Button(buttons, "QuitButton", "QUIT", () => EngineRuntime.Current.Quit(), primary: false);
-        quit.SceneObject.Rect().SizeDelta = new System.Numerics.Vector2(370, 54);
+        quit.SceneObject.Rect().SizeDelta = new System.Numerics.Vector2(370, 50);
         yield return 0.85f;
 
         BuildWelcome(scene, canvas);
@@ -47,7 +48,7 @@ internal static class MainMenuSceneBuilder
     private static void AddButton(SceneObject parent, string name, string caption, string target, bool primary = false)
     {
         var button = InterfaceKit.Button(parent, name, caption, () => ORVOApplication.LoadLevel(target), primary);
-        button.SceneObject.Rect().SizeDelta = new System.Numerics.Vector2(370, primary ? 66 : 54);
+        button.SceneObject.Rect().SizeDelta = new System.Numerics.Vector2(370, primary ? 66 : 50);
     }
 
     /// <summary>A hint shown on the very first visit only.</summary>

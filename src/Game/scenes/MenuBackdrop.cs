@@ -3,6 +3,7 @@ using Crashfield.Engine.Audio;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Ui.Menu;
+using Crashfield.Game.Vehicles.Roster;
 
 namespace Crashfield.Game.Scenes;
 
@@ -10,7 +11,7 @@ namespace Crashfield.Game.Scenes;
 internal static class MenuBackdrop
 {
     /// <summary>Builds the yard in a few steps so a background load shows real progress.</summary>
-    public static IEnumerable<float> Build(Scene scene, Color paint, float cameraStartDegrees, float shareOfWork)
+    public static IEnumerable<float> Build(Scene scene, Color paint, float cameraStartDegrees, float shareOfWork, int vehicleIndex = 0)
     {
         var atmosphere = scene.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>();
         atmosphere.FogStart = 35f;
@@ -47,7 +48,7 @@ internal static class MenuBackdrop
             Props.Box(scene, "Stack" + i, new Vector3(MathF.Sin(rad) * r, 1.5f, MathF.Cos(rad) * r), new Vector3(3, 3 + (i % 3 * 2), 3), Color.FromHex(i % 2 == 0 ? "#8C3B2E" : "#2E5C8C"));
         }
 
-        Props.ShowCar(scene, "ShowCar", Vector3.Zero, 30f, paint);
+        ShowVehicle(scene, vehicleIndex, paint);
 
         var music = scene.CreateObject("MenuMusic").AddComponent<SoundSource>();
         music.Clip = MenuSounds.MenuMusic;
@@ -55,5 +56,19 @@ internal static class MenuBackdrop
         music.Volume = 0.35f;
         music.OutputGroup = AudioMixer.Of(scene.Runtime ?? Engine.Core.EngineRuntime.Current).Music;
         yield return shareOfWork;
+    }
+
+    /// <summary>A roster vehicle on display in the middle of the yard, in the given paint.</summary>
+    private static void ShowVehicle(Scene scene, int index, Color paint)
+    {
+        var car = VehicleModelBuilder.Build(scene, index, VehicleModelVariant.ShowroomDisplay)
+            ?? Props.ShowCar(scene, "ShowCar", Vector3.Zero, 30f, paint);
+        car.Transform.Position = Vector3.Zero;
+        car.Transform.EulerAngles = new Vector3(0, 30f, 0);
+        // Each vehicle's paint material is its own, shared by its body and moving parts.
+        if (car.Transform.GetChild(0)?.SceneObject.GetComponent<MeshRenderer>()?.SharedMaterial is { } paintMaterial)
+        {
+            paintMaterial.Color = paint;
+        }
     }
 }

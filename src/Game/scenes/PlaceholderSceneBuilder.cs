@@ -10,11 +10,12 @@ namespace Crashfield.Game.Scenes;
 /// <summary>A plain scene with a title and a way back, for screens whose content arrives later.</summary>
 internal static class PlaceholderSceneBuilder
 {
-    public static SceneBuilder For(string title, string note, Color paint, float cameraAngle) => scene => Build(scene, title, note, paint, cameraAngle);
+    public static SceneBuilder For(string title, string note, Color paint, float cameraAngle, int vehicleIndex) =>
+        scene => Build(scene, title, note, paint, cameraAngle, vehicleIndex);
 
-    private static IEnumerable<float> Build(Scene scene, string title, string note, Color paint, float cameraAngle)
+    private static IEnumerable<float> Build(Scene scene, string title, string note, Color paint, float cameraAngle, int vehicleIndex)
     {
-        foreach (var p in MenuBackdrop.Build(scene, paint, cameraAngle, 0.8f))
+        foreach (var p in MenuBackdrop.Build(scene, paint, cameraAngle, 0.8f, vehicleIndex))
         {
             yield return p;
         }

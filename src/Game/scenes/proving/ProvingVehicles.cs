@@ -1,0 +1,21 @@
+using System.Numerics;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Game.Vehicles.Walking;
+
+namespace Crashfield.Game.Scenes.Proving;
+
+/// <summary>Drivable roster vehicles for the proving ground, parked until the player gets in.</summary>
+internal static class ProvingVehicles
+{
+    public static VehicleController Spawn(Scene scene, VehicleSpec spec, Vector3 position, float yawDegrees)
+    {
+        var root = VehicleModelBuilder.Build(scene, spec, VehicleModelVariant.Driving);
+        root.Transform.SetPositionAndRotation(position + new Vector3(0f, 0.05f, 0f), WalkerPlacement.YawRotation(yawDegrees * (MathF.PI / 180f)));
+        var controller = VehicleAssembly.MakeDrivable(root, spec);
+        controller.CanControl = false;
+        controller.EngineRunning = false;
+        return controller;
+    }
+}
