@@ -20,6 +20,9 @@ public sealed partial class PhysicsWorld
     private JVector rayDirection;
     private List<RaycastHit>? rayAll;
 
+    // How close two hits on one triangle surface must be to count as the same point (relative beyond 1 m).
+    private const float SeamTolerance = 1e-4f;
+
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>
@@ -174,12 +177,33 @@ public sealed partial class PhysicsWorld
 
         if (rayAll is { } all && result.Entity is IColliderShape shape)
         {
+            if (shape is ColliderTriangleShape && MeetsSameSurface(all, shape.Collider, result.Lambda))
+            {
+                return false;
+            }
+
             var point = rayOrigin + (rayDirection * result.Lambda);
             all.Add(MakeHit(shape.Collider, point.ToNumerics(), result.Normal.ToNumerics(), result.Lambda));
             return false;
         }
 
         return true;
+    }
+
+    // A ray through a seam of a triangle surface meets every triangle that shares it, at one point: that is one
+    // hit on the surface. Farther hits on the same surface (the other wall of a tunnel) still count.
+    private static bool MeetsSameSurface(List<RaycastHit> hits, ShapeCollider collider, float distance)
+    {
+        var tolerance = SeamTolerance * MathF.Max(1f, distance);
+        foreach (var h in hits)
+        {
+            if (ReferenceEquals(h.Collider, collider) && MathF.Abs(h.Distance - distance) <= tolerance)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static RaycastHit MakeHit(ShapeCollider collider, Vector3 point, Vector3 normal, float distance)
