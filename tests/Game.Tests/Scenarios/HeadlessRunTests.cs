@@ -48,12 +48,26 @@ public sealed class HeadlessRunTests
     public void The_same_seed_and_script_give_the_same_state_twice()
     {
         var folder = Directory.CreateTempSubdirectory("crashfield-repeat-").FullName;
+        // Through the menus to the proving ground, then a drive: the dump holds the dashboard's readings.
         var script = Write(folder, "repeat.txt", """
             wait-scene MainMenu 10
             click-ui-if OK
             click-ui LEVELS
             wait-scene LevelSelection 10
-            wait 2.5
+            wait 1
+            click-ui BACK
+            wait-scene MainMenu 10
+            click-ui PROVING GROUND
+            wait-scene ProvingGround 15
+            wait 0.5
+            press E
+            wait 0.5
+            hold W
+            wait 2
+            hold D
+            wait 0.7
+            release D
+            release W
             quit
             """);
 
