@@ -43,7 +43,7 @@ public static class RosterShowcase
 
         using var backend = new DesktopBackend("Crashfield roster", 1280, 720);
         var host = new GameHost(runtime, backend, new FixedFrameTimer(1.0 / 60.0));
-        var slots = new List<(VehicleSpec Spec, float X)>();
+        var slots = new List<(VehicleProfile Profile, float X)>();
         runtime.Scenes.Registry.Register("Roster", scene => Build(scene, runtime, slots));
         runtime.Scenes.Load("Roster");
         runtime.Scenes.ApplyPendingSwitch();
@@ -69,11 +69,11 @@ public static class RosterShowcase
         return failures == 0 ? 0 : 1;
     }
 
-    private static int CloseUps(GameHost host, EngineRuntime runtime, DesktopBackend backend, Camera camera, (VehicleSpec Spec, float X) slot, string folder)
+    private static int CloseUps(GameHost host, EngineRuntime runtime, DesktopBackend backend, Camera camera, (VehicleProfile Profile, float X) slot, string folder)
     {
         var failures = 0;
-        var size = MathF.Max(slot.Spec.Body.LengthM, slot.Spec.Body.HeightM * 2f);
-        var centre = new Vector3(slot.X, slot.Spec.Body.HeightM * 0.45f, 0f);
+        var size = MathF.Max(slot.Profile.Body.LengthM, slot.Profile.Body.HeightM * 2f);
+        var centre = new Vector3(slot.X, slot.Profile.Body.HeightM * 0.45f, 0f);
         var yaw = YawDegrees * MathF.PI / 180f;
         var views = new (string Name, float Azimuth, float Elevation)[] { ("front", 0.5f, 0.3f), ("side", 1.5708f, 0.12f), ("rear", 3.4f, 0.35f), ("top", 0.8f, 1.1f) };
         foreach (var (name, azimuth, elevation) in views)
@@ -101,7 +101,7 @@ public static class RosterShowcase
         }
     }
 
-    private static void Build(Scene scene, EngineRuntime runtime, List<(VehicleSpec Spec, float X)> slots)
+    private static void Build(Scene scene, EngineRuntime runtime, List<(VehicleProfile Profile, float X)> slots)
     {
         var env = RenderEnvironment.Of(runtime);
         env.Reset();
@@ -131,15 +131,15 @@ public static class RosterShowcase
 
         var x = 0f;
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, YawDegrees * MathF.PI / 180f);
-        foreach (var spec in VehicleRegistry.All)
+        foreach (var profile in VehicleRegistry.All)
         {
-            var footprint = Footprint(spec);
+            var footprint = Footprint(profile);
             x += footprint * 0.5f;
-            var root = VehicleModelBuilder.Build(scene, spec, VehicleModelVariant.Driving);
+            var root = VehicleModelBuilder.Build(scene, profile, VehicleModelVariant.Driving);
             root.Transform.SetPositionAndRotation(new Vector3(x, 0f, 0f), yaw);
 
             // Front wheels turned a little, as a parked car's often are: shows the pivots steer.
-            var front = spec.Axles[0];
+            var front = profile.Axles[0];
             if (front.SteerFactor > 0f)
             {
                 foreach (var left in new[] { true, false })
@@ -148,29 +148,29 @@ public static class RosterShowcase
                 }
             }
 
-            slots.Add((spec, x));
+            slots.Add((profile, x));
             x += (footprint * 0.5f) + GapM;
             var (triangles, draws) = Count(root);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"roster: {spec.Name,-34} {triangles,6} triangles {draws,3} draw calls"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"roster: {profile.Name,-34} {triangles,6} triangles {draws,3} draw calls"));
         }
     }
 
-    private static float Footprint(VehicleSpec spec)
+    private static float Footprint(VehicleProfile profile)
     {
         var a = YawDegrees * MathF.PI / 180f;
-        var width = MathF.Max(spec.Body.WidthM, spec.Axles.Max(x => x.TrackM + x.TyreWidthM));
-        return (MathF.Abs(MathF.Sin(a)) * spec.Body.LengthM) + (MathF.Abs(MathF.Cos(a)) * width);
+        var width = MathF.Max(profile.Body.WidthM, profile.Axles.Max(x => x.TrackM + x.TyreWidthM));
+        return (MathF.Abs(MathF.Sin(a)) * profile.Body.LengthM) + (MathF.Abs(MathF.Cos(a)) * width);
     }
 
-    private static void Frame(Camera camera, List<(VehicleSpec Spec, float X)> slots, int[] group, bool rear)
+    private static void Frame(Camera camera, List<(VehicleProfile Profile, float X)> slots, int[] group, bool rear)
     {
         // A sphere round the group's footprint on the ground, fitted into the narrower of the two view angles.
         var first = slots[group[0]];
         var last = slots[group[^1]];
-        var left = first.X - (Footprint(first.Spec) * 0.5f);
-        var right = last.X + (Footprint(last.Spec) * 0.5f);
-        var height = group.Max(i => slots[i].Spec.Body.HeightM);
-        var depth = group.Max(i => Footprint(slots[i].Spec));
+        var left = first.X - (Footprint(first.Profile) * 0.5f);
+        var right = last.X + (Footprint(last.Profile) * 0.5f);
+        var height = group.Max(i => slots[i].Profile.Body.HeightM);
+        var depth = group.Max(i => Footprint(slots[i].Profile));
         var centre = new Vector3((left + right) * 0.5f, height * 0.4f, 0f);
         var radius = new Vector3(right - left, height, depth).Length() * 0.5f;
         camera.FieldOfViewDegrees = 40f;

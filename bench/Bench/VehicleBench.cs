@@ -42,10 +42,10 @@ public static class VehicleBench
     {
         Console.WriteLine();
         Console.WriteLine("brake distance 100 -> 0 km/h, full brake on flat ground (aim for a typical sports car: 30 to 45 m)");
-        foreach (var spec in VehicleRegistry.All)
+        foreach (var profile in VehicleRegistry.All)
         {
             var world = new VehicleBenchWorld();
-            var car = world.Vehicle(spec, new Vector3(0f, 0.05f, 0f));
+            var car = world.Vehicle(profile, new Vector3(0f, 0.05f, 0f));
             world.Seconds(1.5f);
             car.SpeedKmh = 100f;
             world.Frame();
@@ -54,7 +54,7 @@ public static class VehicleBench
             // Held at a standstill the brake pedal would select reverse: the stop is where the heading speed ends.
             var took = world.Until(() => car.ForwardSpeedMps <= 0.02f, 30f);
             var distance = Vector3.Distance(start, Flat(car.Body.WorldCenterOfMass));
-            Console.WriteLine(F($"  {spec.Name,-36} {spec.Kind,-15} {distance,6:0.0} m in {took ?? float.NaN,4:0.0} s   (configured {spec.Handling.BrakeDecelerationMps2:0.0} m/s², grip {spec.Handling.GripCoefficient:0.00})"));
+            Console.WriteLine(F($"  {profile.Name,-36} {profile.Kind,-15} {distance,6:0.0} m in {took ?? float.NaN,4:0.0} s   (configured {profile.Handling.BrakeDecelerationMps2:0.0} m/s², grip {profile.Handling.GripCoefficient:0.00})"));
         }
     }
 
@@ -62,10 +62,10 @@ public static class VehicleBench
     {
         Console.WriteLine();
         Console.WriteLine("0-100 km/h and top speed, full throttle on flat ground (aim: sports cars 3-6 s, family cars 7-12 s, trucks longer; top speed within 5 %)");
-        foreach (var spec in VehicleRegistry.All)
+        foreach (var profile in VehicleRegistry.All)
         {
             var world = new VehicleBenchWorld();
-            var car = world.Vehicle(spec, new Vector3(0f, 0.05f, 0f));
+            var car = world.Vehicle(profile, new Vector3(0f, 0.05f, 0f));
             world.Seconds(1.5f);
             car.InputOverride = new DriverInputs(1f, 0f, 0f, false);
             var previous = 0f;
@@ -103,11 +103,11 @@ public static class VehicleBench
                 }
             }
 
-            var top = spec.Handling.TopSpeedKmh;
+            var top = profile.Handling.TopSpeedKmh;
             var topText = quick ? "" : F($"   top {best,5:0.0} km/h of {top,3:0} ({(best / top) - 1f,6:+0.0%;-0.0%})");
             var accel = to100 is { } t ? F($"{t,5:0.00} s") : top < 100f ? "  (top below 100)" : "  never";
             var accel50 = to50 is { } t50 ? F($"{t50,5:0.00} s") : "  never";
-            Console.WriteLine(F($"  {spec.Name,-36} {spec.Kind,-15} 0-50 {accel50}  0-100 {accel,-8}{topText}"));
+            Console.WriteLine(F($"  {profile.Name,-36} {profile.Kind,-15} 0-50 {accel50}  0-100 {accel,-8}{topText}"));
         }
     }
 
@@ -117,10 +117,10 @@ public static class VehicleBench
         Console.WriteLine("parked drift: nobody at the wheel, engine idling, flat ground, 10 s after settling (aim: under 1 cm)");
         var worst = 0f;
         var worstName = "";
-        foreach (var spec in VehicleRegistry.All)
+        foreach (var profile in VehicleRegistry.All)
         {
             var world = new VehicleBenchWorld();
-            var car = world.Vehicle(spec, new Vector3(0f, 0.05f, 0f));
+            var car = world.Vehicle(profile, new Vector3(0f, 0.05f, 0f));
             car.CanControl = false;
             world.Seconds(2f);
             var start = car.Transform.Position;
@@ -129,10 +129,10 @@ public static class VehicleBench
             if (drift > worst)
             {
                 worst = drift;
-                worstName = spec.Name;
+                worstName = profile.Name;
             }
 
-            Console.WriteLine(F($"  {spec.Name,-36} {drift,7:0.000} cm{(car.Body!.IsSleeping ? "  (asleep)" : "")}"));
+            Console.WriteLine(F($"  {profile.Name,-36} {drift,7:0.000} cm{(car.Body!.IsSleeping ? "  (asleep)" : "")}"));
         }
 
         Console.WriteLine(F($"  worst: {worstName} {worst:0.000} cm"));
@@ -142,7 +142,7 @@ public static class VehicleBench
     {
         Console.WriteLine();
         Console.WriteLine("ramp jumps: range of the centre of mass back to its take-off height against v²·sin(2θ)/g of the take-off velocity (aim: within 10 %)");
-        var spec = VehicleRegistry.ByEntry(VEHICLE_LIST.AudiR8)!;
+        var profile = VehicleRegistry.ByEntry(VEHICLE_LIST.AudiR8)!;
         foreach (var (angle, kmh) in new[] { (10f, 80f), (15f, 100f), (20f, 110f), (25f, 90f), (15f, 150f) })
         {
             var world = new VehicleBenchWorld();
@@ -152,7 +152,7 @@ public static class VehicleBench
             var mid = new Vector3(0f, rampLength * MathF.Sin(theta) * 0.5f, rampStart + (rampLength * MathF.Cos(theta) * 0.5f));
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -theta);
             world.StaticBox("Ramp", mid - (Vector3.Transform(Vector3.UnitY, rotation) * 0.5f), new Vector3(8f, 1f, rampLength), rotation);
-            var car = world.Vehicle(spec, new Vector3(0f, 0.05f, 0f));
+            var car = world.Vehicle(profile, new Vector3(0f, 0.05f, 0f));
             world.Seconds(1f);
             car.SpeedKmh = kmh;
             car.TopSpeedKmh = kmh;
@@ -206,7 +206,7 @@ public static class VehicleBench
         Console.WriteLine("200 km/h into a static wall 0.3 m thick, 20 runs per vehicle at different distances and offsets (aim: never through)");
         foreach (var entry in new[] { VEHICLE_LIST.AudiR8, VEHICLE_LIST.BugattiVeyron, VEHICLE_LIST.HotRod_DUMMY_TUNE_SHOWROOM, VEHICLE_LIST.AmericanTruck })
         {
-            var spec = VehicleRegistry.ByEntry(entry)!;
+            var profile = VehicleRegistry.ByEntry(entry)!;
             var through = 0;
             var dented = 0L;
             for (var run = 0; run < 20; run++)
@@ -214,7 +214,7 @@ public static class VehicleBench
                 var world = new VehicleBenchWorld();
                 var wallZ = 30f + (run * 0.173f);
                 world.StaticBox("Wall", new Vector3(0f, 2f, wallZ), new Vector3(8f, 4f, 0.3f));
-                var car = world.Vehicle(spec, new Vector3((run % 5) * 0.3f - 0.6f, 0.05f, 0f));
+                var car = world.Vehicle(profile, new Vector3((run % 5) * 0.3f - 0.6f, 0.05f, 0f));
                 world.Seconds(1f);
                 car.TopSpeedKmh = 260f;
                 car.SpeedKmh = 200f;
@@ -234,7 +234,7 @@ public static class VehicleBench
                 dented += car.GetComponent<VehicleDeformation>()?.TotalMovedVertices ?? 0;
             }
 
-            Console.WriteLine(F($"  {spec.Name,-36} through the wall in {through} of 20 runs; {dented / 20} vertices dented per crash on average"));
+            Console.WriteLine(F($"  {profile.Name,-36} through the wall in {through} of 20 runs; {dented / 20} vertices dented per crash on average"));
         }
     }
 

@@ -46,11 +46,11 @@ internal sealed class VehicleBenchWorld
 
     public float Time { get; private set; }
 
-    public VehicleController Vehicle(VehicleSpec spec, Vector3 position, Quaternion? rotation = null)
+    public VehicleController Vehicle(VehicleProfile profile, Vector3 position, Quaternion? rotation = null)
     {
-        var root = VehicleModelBuilder.Build(Scene, spec, VehicleModelVariant.Driving);
+        var root = VehicleModelBuilder.Build(Scene, profile, VehicleModelVariant.Driving);
         root.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
-        var controller = VehicleAssembly.MakeDrivable(root, spec);
+        var controller = VehicleAssembly.MakeDrivable(root, profile);
         controller.CanControl = true;
         controller.EngineRunning = true;
         controller.InputOverride = new DriverInputs(0f, 0f, 0f, false);

@@ -176,10 +176,10 @@ public static class VehicleShowcase
         Block(scene, "Marker C", new Vector3(-20f, 2f, 160f), new Vector3(4f, 4f, 4f), new Color(0.95f, 0.75f, 0.15f));
         var wall = Block(scene, "Wall", new Vector3(-120f, 2f, 0f), new Vector3(10f, 4f, 0.6f), new Color(0.75f, 0.72f, 0.68f));
 
-        var spec = VehicleRegistry.ByEntry(entry)!;
-        var root = VehicleModelBuilder.Build(scene, spec, VehicleModelVariant.Driving);
+        var profile = VehicleRegistry.ByEntry(entry)!;
+        var root = VehicleModelBuilder.Build(scene, profile, VehicleModelVariant.Driving);
         root.Transform.Position = new Vector3(0f, 0.05f, 0f);
-        var car = VehicleAssembly.MakeDrivable(root, spec);
+        var car = VehicleAssembly.MakeDrivable(root, profile);
         car.CanControl = true;
         car.SceneObject.SendMessage("StartEngine");
 

@@ -67,7 +67,7 @@ public sealed unsafe class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 light = ambientColor;
-                vec3 spec = vec3(0.0);
+                vec3 profile = vec3(0.0);
                 for (int i = 0; i < lightCount; i++)
                 {
                     vec3 l = -lightDirs[i];
@@ -76,10 +76,10 @@ public sealed unsafe class LitShader : IDisposable
                     if (specularOn > 0.5 && ndl > 0.0)
                     {
                         vec3 h = normalize(l + v);
-                        spec += lightColors[i] * (pow(max(dot(n, h), 0.0), 32.0) * 0.3);
+                        profile += lightColors[i] * (pow(max(dot(n, h), 0.0), 32.0) * 0.3);
                     }
                 }
-                color = base.rgb * light + spec;
+                color = base.rgb * light + profile;
             }
             if (fogColor.a > 0.5)
             {
@@ -169,8 +169,8 @@ public sealed unsafe class LitShader : IDisposable
             }
         }
 
-        var spec = specular ? 1f : 0f;
-        Rlgl.SetUniform(locSpecular, &spec, (int)ShaderUniformDataType.Float, 1);
+        var profile = specular ? 1f : 0f;
+        Rlgl.SetUniform(locSpecular, &profile, (int)ShaderUniformDataType.Float, 1);
         Rlgl.SetUniform(locFogColor, &fog, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniform(locFogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
         var sampler = 0;

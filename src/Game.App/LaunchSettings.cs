@@ -47,7 +47,7 @@ internal sealed record LaunchSettings
           --quit-after SECONDS  quit after this much real (or fixed) time
           --log FILE            also write the log to this file
           --ads-server URL      base address of the advertisement settings server
-          --ad-networks SPEC    overrides for the simulated ad networks (see docs/ads.md)
+          --ad-networks LIST    overrides for the simulated ad networks (see docs/ads.md)
           --start-time TIME     the local clock starts here (e.g. 2026-12-24T09:00:00) and follows the run's time
           --size WxH            window size (default 1280x720)
           --help                show this text

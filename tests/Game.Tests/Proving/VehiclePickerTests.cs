@@ -15,13 +15,13 @@ public sealed class VehiclePickerTests
     {
         var s = new ProvingSession();
         var others = SceneObject.FindAllOfType<VehicleController>().Count - 1;
-        foreach (var spec in VehicleRegistry.All)
+        foreach (var profile in VehicleRegistry.All)
         {
-            s.Picker.Pick(spec.Index);
+            s.Picker.Pick(profile.Index);
             s.Frames(3);
             var driven = s.Flow.Current;
             Assert.NotNull(driven);
-            Assert.Equal(spec.Name, driven!.Name);
+            Assert.Equal(profile.Name, driven!.Name);
             Assert.True(driven.CanControl);
             Assert.Same(driven.SceneObject, s.Flow.DrivingCamera!.Target);
             Assert.False(s.Walker.IsShown);

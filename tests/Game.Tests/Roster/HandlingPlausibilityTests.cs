@@ -135,7 +135,7 @@ public sealed class HandlingPlausibilityTests
         Assert.Equal(expected + 0.5, HandlingEstimate.AccelerationSeconds(shifting, 100f)!.Value, 1);
     }
 
-    private static void InRange(VehicleSpec v, string what, float value, float min, float max) =>
+    private static void InRange(VehicleProfile v, string what, float value, float min, float max) =>
         Assert.True(value >= min && value <= max, $"{v.Name}: {what} {value:0.###} outside {min}-{max}");
 
     private sealed record KindRange(

@@ -35,7 +35,7 @@ public sealed class RosterCatalogueTests
         Assert.Equal(12, VehicleRegistry.Garage.Count);
         Assert.Equal(VehicleRegistry.All.Take(12), VehicleRegistry.Garage);
         Assert.All(VehicleRegistry.Garage, v => Assert.True(v.InGarage));
-        Assert.All(VehicleRegistry.All.Skip(12), v => Assert.Null(v.SpecBars));
+        Assert.All(VehicleRegistry.All.Skip(12), v => Assert.Null(v.SpecificationBars));
     }
 
     [Theory]
@@ -53,8 +53,8 @@ public sealed class RosterCatalogueTests
     [InlineData(11, 0.9f, 0.8f, 0.9f, 0.8f)]
     public void Garage_vehicles_carry_the_specification_bars_exactly(int index, float first, float second, float third, float fourth)
     {
-        var spec = VehicleRegistry.GarageVehicle(index)!;
-        Assert.Equal(new SpecificationBars(first, second, third, fourth), spec.SpecBars);
+        var profile = VehicleRegistry.GarageVehicle(index)!;
+        Assert.Equal(new SpecificationBars(first, second, third, fourth), profile.SpecificationBars);
     }
 
     [Fact]

@@ -41,8 +41,8 @@ public sealed class VehicleModelTests
     public void The_model_builds_with_the_paint_body_first_and_the_right_tag(int index, VehicleModelVariant variant)
     {
         var rt = new RosterRuntime();
-        var spec = VehicleRegistry.ByIndex(index)!;
-        var root = VehicleModelBuilder.Build(rt.Scene, spec, variant);
+        var profile = VehicleRegistry.ByIndex(index)!;
+        var root = VehicleModelBuilder.Build(rt.Scene, profile, variant);
 
         Assert.DoesNotContain(rt.LogLines.Entries, e => e.Level != LogLevel.Info);
         Assert.Equal(variant switch
@@ -56,7 +56,7 @@ public sealed class VehicleModelTests
         Assert.Equal("Body", body.Name);
         var renderer = body.GetComponent<MeshRenderer>()!;
         var paint = renderer.GetSharedMaterial(0)!;
-        Assert.Equal(spec.DefaultPaint, paint.Color);
+        Assert.Equal(profile.DefaultPaint, paint.Color);
         Assert.False(paint.Transparent);
         Assert.StartsWith("Paint", paint.Name, StringComparison.Ordinal);
         Assert.True(renderer.Mesh!.GetIndices(0).Length > 0, "the paint sub-mesh is empty");
@@ -92,32 +92,32 @@ public sealed class VehicleModelTests
     public void Wheels_are_named_pivots_in_axle_order_whose_tyres_touch_the_ground(int index)
     {
         var rt = new RosterRuntime();
-        var spec = VehicleRegistry.ByIndex(index)!;
-        var root = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.Driving);
+        var profile = VehicleRegistry.ByIndex(index)!;
+        var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
 
         // Anywhere on flat ground, turned any way, the tyres still stand on it.
         root.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -7f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.65f));
 
-        var expected = spec.Axles.SelectMany(a => new[] { a.WheelName(true), a.WheelName(false) }).ToArray();
+        var expected = profile.Axles.SelectMany(a => new[] { a.WheelName(true), a.WheelName(false) }).ToArray();
         var wheels = root.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Wheel ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(expected, wheels.Select(w => w.SceneObject.Name));
-        Assert.Equal(spec.WheelCount, wheels.Length);
+        Assert.Equal(profile.WheelCount, wheels.Length);
 
         var axle = 0;
         foreach (var pair in wheels.Chunk(2))
         {
-            var a = spec.Axles[axle++];
+            var a = profile.Axles[axle++];
             foreach (var (wheel, side) in new[] { (pair[0], -1f), (pair[1], 1f) })
             {
                 Assert.Equal(new Vector3(side * a.TrackM * 0.5f, a.TyreRadiusM, a.OffsetZM), wheel.LocalPosition);
                 var tyre = wheel.Find("Tyre")!;
                 var lowest = LowestPoint(tyre);
-                var expectedBottom = spec.Tracked ? 0.05f : 0f;
-                Assert.True(MathF.Abs(lowest - expectedBottom) < GroundToleranceM, $"{wheel.SceneObject.Name} of {spec.Name} bottoms out at {lowest:0.000} m");
+                var expectedBottom = profile.Tracked ? 0.05f : 0f;
+                Assert.True(MathF.Abs(lowest - expectedBottom) < GroundToleranceM, $"{wheel.SceneObject.Name} of {profile.Name} bottoms out at {lowest:0.000} m");
             }
         }
 
-        if (spec.Tracked)
+        if (profile.Tracked)
         {
             var tracks = LowestPoint(root.Transform.Find("Tracks")!);
             Assert.True(MathF.Abs(tracks) < GroundToleranceM, $"the tracks bottom out at {tracks:0.000} m");
@@ -126,17 +126,17 @@ public sealed class VehicleModelTests
         // Nothing else reaches below the tyres' contact.
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
-            Assert.True(LowestPoint(r.Transform) > -GroundToleranceM, $"{r.SceneObject.Name} of {spec.Name} is below the ground");
+            Assert.True(LowestPoint(r.Transform) > -GroundToleranceM, $"{r.SceneObject.Name} of {profile.Name} is below the ground");
         }
     }
 
     [Theory]
     [MemberData(nameof(Indices))]
-    public void The_body_fills_the_box_the_spec_gives_colliders(int index)
+    public void The_body_fills_the_box_the_profile_gives_colliders(int index)
     {
         var rt = new RosterRuntime();
-        var spec = VehicleRegistry.ByIndex(index)!;
-        var root = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.Driving);
+        var profile = VehicleRegistry.ByIndex(index)!;
+        var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
@@ -154,13 +154,13 @@ public sealed class VehicleModelTests
             }
         }
 
-        var box = spec.Body;
+        var box = profile.Body;
         var boxMin = box.BoxCentreM - (box.BoxSizeM * 0.5f);
         var boxMax = box.BoxCentreM + (box.BoxSizeM * 0.5f);
         const float slack = 0.1f;
-        Assert.True(Vector3.Max(boxMin - min, Vector3.Zero).Length() <= slack && Vector3.Max(max - boxMax, Vector3.Zero).Length() <= slack, $"{spec.Name}: body spans {min} to {max}, box {boxMin} to {boxMax}");
+        Assert.True(Vector3.Max(boxMin - min, Vector3.Zero).Length() <= slack && Vector3.Max(max - boxMax, Vector3.Zero).Length() <= slack, $"{profile.Name}: body spans {min} to {max}, box {boxMin} to {boxMax}");
         var size = max - min;
-        Assert.True(size.X >= box.BoxSizeM.X * 0.85f && size.Y >= box.BoxSizeM.Y * 0.85f && size.Z >= box.BoxSizeM.Z * 0.9f, $"{spec.Name}: body {size} does not fill its box {box.BoxSizeM}");
+        Assert.True(size.X >= box.BoxSizeM.X * 0.85f && size.Y >= box.BoxSizeM.Y * 0.85f && size.Z >= box.BoxSizeM.Z * 0.9f, $"{profile.Name}: body {size} does not fill its box {box.BoxSizeM}");
     }
 
     [Theory]
@@ -209,8 +209,8 @@ public sealed class VehicleModelTests
         // Rays from all sides at the body: the first face each one meets must face it. A missing end cap or a face
         // wound the wrong way shows the inside of the vehicle from there, and the renderer would cull it.
         var rt = new RosterRuntime();
-        var spec = VehicleRegistry.ByIndex(index)!;
-        var root = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.Driving);
+        var profile = VehicleRegistry.ByIndex(index)!;
+        var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var triangles = new List<(Vector3 A, Vector3 B, Vector3 C)>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
@@ -225,8 +225,8 @@ public sealed class VehicleModelTests
             }
         }
 
-        var centre = spec.Body.BoxCentreM;
-        var size = spec.Body.BoxSizeM;
+        var centre = profile.Body.BoxCentreM;
+        var size = profile.Body.BoxSizeM;
         var failures = new List<string>();
         foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitY })
         {
@@ -248,20 +248,20 @@ public sealed class VehicleModelTests
             }
         }
 
-        Assert.True(failures.Count == 0, $"{spec.Name}: inside faces seen {string.Join("; ", failures)}");
+        Assert.True(failures.Count == 0, $"{profile.Name}: inside faces seen {string.Join("; ", failures)}");
     }
 
     [Fact]
     public void The_showroom_model_is_static_and_merged()
     {
         var rt = new RosterRuntime();
-        var spec = VehicleRegistry.ByEntry(VEHICLE_LIST.Atlas_160W_WheelExcavator)!;
-        var root = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.ShowroomDisplay);
+        var profile = VehicleRegistry.ByEntry(VEHICLE_LIST.Atlas_160W_WheelExcavator)!;
+        var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.ShowroomDisplay);
         Assert.Equal(["Body", "Glass", "Wheels"], root.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.True(MathF.Abs(LowestPoint(root.Transform.Find("Wheels")!)) < GroundToleranceM);
 
         // The excavator's turning upper structure and arm are part of the static body here.
-        var driving = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.Driving);
+        var driving = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var upper = driving.Transform.Find("Upper")!;
         Assert.NotNull(upper.Find("Boom/Stick/Bucket"));
         Assert.True(TopOf(root.Transform.Find("Body")!) > TopOf(driving.Transform.Find("Body")!) + 1f);
@@ -295,9 +295,9 @@ public sealed class VehicleModelTests
     public void Two_builds_of_a_vehicle_are_identical()
     {
         var rt = new RosterRuntime();
-        var spec = VehicleRegistry.ByEntry(VEHICLE_LIST.McLarenP1)!;
-        var a = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.Driving);
-        var b = VehicleModelBuilder.Build(rt.Scene, spec, VehicleModelVariant.Driving);
+        var profile = VehicleRegistry.ByEntry(VEHICLE_LIST.McLarenP1)!;
+        var a = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
+        var b = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var ma = a.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToArray();
         var mb = b.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!).ToArray();
         Assert.Equal(ma.Length, mb.Length);

@@ -74,10 +74,10 @@ internal sealed class VehicleTestWorld
     /// <summary>The roster vehicle's driving model, made drivable, standing at <paramref name="position"/> facing +Z.</summary>
     public VehicleController Vehicle(VEHICLE_LIST entry, Vector3 position, bool driven = true)
     {
-        var spec = VehicleRegistry.ByEntry(entry)!;
-        var root = VehicleModelBuilder.Build(Scene, spec, VehicleModelVariant.Driving);
+        var profile = VehicleRegistry.ByEntry(entry)!;
+        var root = VehicleModelBuilder.Build(Scene, profile, VehicleModelVariant.Driving);
         root.Transform.Position = position;
-        var controller = VehicleAssembly.MakeDrivable(root, spec);
+        var controller = VehicleAssembly.MakeDrivable(root, profile);
         controller.CanControl = driven;
         controller.EngineRunning = driven;
         return controller;

@@ -44,9 +44,9 @@ internal static class ProvingGroundBuilder
         BoxStackBuilder.Wall(scene, ProvingLayout.CrateWall);
         yield return 0.5f;
 
-        if (VehicleRegistry.ByIndex(ProvingLayout.TruckIndex) is { } truckSpec)
+        if (VehicleRegistry.ByIndex(ProvingLayout.TruckIndex) is { } truckProfile)
         {
-            var truck = ProvingVehicles.Spawn(scene, truckSpec, ProvingLayout.Truck, 0f);
+            var truck = ProvingVehicles.Spawn(scene, truckProfile, ProvingLayout.Truck, 0f);
             TrailerBuilder.Build(scene, truck.Body!, ProvingLayout.Hitch);
         }
 

@@ -21,7 +21,7 @@ internal static class ProvingHudBuilder
     public const string PanelName = "VehiclePanel";
 
     /// <summary>The pick button's object name for a roster vehicle.</summary>
-    public static string PickName(VehicleSpec spec) => "Pick" + spec.Name;
+    public static string PickName(VehicleProfile profile) => "Pick" + profile.Name;
 
     public static SceneObject Build(Scene scene, ProvingEnterExit flow, VehiclePicker picker)
     {
@@ -57,10 +57,10 @@ internal static class ProvingHudBuilder
 
         var scroll = InterfaceFactory.CreateScrollList("VehicleList", obj.Transform, out var content, spacing: 6f, padding: 2f);
         scroll.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(350f, 470f));
-        foreach (var spec in VehicleRegistry.All)
+        foreach (var profile in VehicleRegistry.All)
         {
-            var index = spec.Index;
-            var button = InterfaceKit.Button(content.SceneObject, PickName(spec), spec.Title, () => picker.Pick(index), primary: false, fontSize: 18);
+            var index = profile.Index;
+            var button = InterfaceKit.Button(content.SceneObject, PickName(profile), profile.Title, () => picker.Pick(index), primary: false, fontSize: 18);
             button.SceneObject.AddComponent<InterfaceLayoutItem>().PreferredHeight = 40f;
             button.SceneObject.Rect().SizeDelta = new Vector2(340f, 40f);
         }

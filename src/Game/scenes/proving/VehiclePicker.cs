@@ -42,8 +42,8 @@ public sealed class VehiclePicker : Component
         }
     }
 
-    /// <summary>Puts <paramref name="spec"/> on the pad without getting in (the scene's first vehicle).</summary>
-    public VehicleController Place(VehicleSpec spec)
+    /// <summary>Puts <paramref name="profile"/> on the pad without getting in (the scene's first vehicle).</summary>
+    public VehicleController Place(VehicleProfile profile)
     {
         if (Chosen.IsAlive())
         {
@@ -54,14 +54,14 @@ public sealed class VehiclePicker : Component
             SceneObject.Destroy(old);
         }
 
-        Chosen = ProvingVehicles.Spawn(SceneObject.Scene, spec, SpawnPoint, SpawnYawDegrees);
+        Chosen = ProvingVehicles.Spawn(SceneObject.Scene, profile, SpawnPoint, SpawnYawDegrees);
         return Chosen;
     }
 
     /// <summary>Spawns the vehicle with that roster number and drives it.</summary>
     public void Pick(int index)
     {
-        if (VehicleRegistry.ByIndex(index) is not { } spec)
+        if (VehicleRegistry.ByIndex(index) is not { } profile)
         {
             return;
         }
@@ -73,9 +73,9 @@ public sealed class VehiclePicker : Component
             Flow.GetOut();
         }
 
-        var vehicle = Place(spec);
+        var vehicle = Place(profile);
         Close();
-        Log.Info($"Proving ground: picked '{spec.Name}'");
+        Log.Info($"Proving ground: picked '{profile.Name}'");
         Flow?.GetIn(vehicle);
     }
 }

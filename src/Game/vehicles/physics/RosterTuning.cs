@@ -8,9 +8,9 @@ public static class RosterTuning
 {
     private const float AirDensityKgPerM3 = 1.225f;
 
-    public static VehicleTuning FromSpec(VehicleSpec spec)
+    public static VehicleTuning FromProfile(VehicleProfile profile)
     {
-        var h = spec.Handling;
+        var h = profile.Handling;
         var baseline = new VehicleTuning();
         var idle = MathF.Max(0f, h.IdleRpm);
         var redline = MathF.Max(idle + 500f, h.RedlineRpm);
@@ -20,7 +20,7 @@ public static class RosterTuning
         {
             MassKg = h.MassKg,
             TopSpeedKmh = h.TopSpeedKmh,
-            WheelRadiusM = spec.TyreRadiusM,
+            WheelRadiusM = profile.TyreRadiusM,
             DragNPerMps2 = drag,
             DownforceNPerMps2 = drag * 0.3f,
             CentreOfMassM = new Vector3(0f, h.CentreOfMassHeightM, h.CentreOfMassOffsetZM),
@@ -58,21 +58,21 @@ public static class RosterTuning
             },
             Tyres = baseline.Tyres with { Grip = h.GripCoefficient, RollingResistance = h.RollingResistanceCoefficient },
         };
-        return tuning.WithGearingFor(spec.TyreRadiusM);
+        return tuning.WithGearingFor(profile.TyreRadiusM);
     }
 
     /// <summary>Both wheels of every axle, front to back, left before right, named as the model names them.</summary>
-    public static IReadOnlyList<WheelSetup> Wheels(VehicleSpec spec)
+    public static IReadOnlyList<WheelSetup> Wheels(VehicleProfile profile)
     {
-        var wheels = new List<WheelSetup>(spec.WheelCount);
-        for (var a = 0; a < spec.Axles.Count; a++)
+        var wheels = new List<WheelSetup>(profile.WheelCount);
+        for (var a = 0; a < profile.Axles.Count; a++)
         {
-            var axle = spec.Axles[a];
+            var axle = profile.Axles[a];
             foreach (var left in (ReadOnlySpan<bool>)[true, false])
             {
                 var side = left ? -1f : 1f;
                 var position = new Vector3(side * axle.TrackM * 0.5f, axle.TyreRadiusM, axle.OffsetZM);
-                var steer = spec.Handling.Steering == SteeringKind.Skid ? 0f : axle.SteerFactor;
+                var steer = profile.Handling.Steering == SteeringKind.Skid ? 0f : axle.SteerFactor;
                 wheels.Add(new WheelSetup(axle.WheelName(left), position, axle.TyreRadiusM, a, side, steer, axle.Driven));
             }
         }

@@ -14,21 +14,21 @@ public static class VehicleAssembly
     /// tuned from the roster entry, and a <see cref="VehicleDeformation"/>. The model's wheel objects ("Wheel FL",
     /// ...) become the controller's wheels on screen.
     /// </summary>
-    public static VehicleController MakeDrivable(SceneObject root, VehicleSpec spec)
+    public static VehicleController MakeDrivable(SceneObject root, VehicleProfile profile)
     {
         ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(profile);
         var body = root.GetComponent<RigidBody>() ?? root.AddComponent<RigidBody>();
-        body.Mass = spec.Handling.MassKg;
+        body.Mass = profile.Handling.MassKg;
         body.AngularDamping = 0.05f;
         if (root.GetComponentInChildren<Collider>(includeHidden: true) is null)
         {
-            AddBodyColliders(root, spec);
+            AddBodyColliders(root, profile);
         }
 
         var controller = root.GetComponent<VehicleController>() ?? root.AddComponent<VehicleController>();
-        controller.BodySizeM = spec.Body.BoxSizeM;
-        controller.Configure(RosterTuning.FromSpec(spec), RosterTuning.Wheels(spec));
+        controller.BodySizeM = profile.Body.BoxSizeM;
+        controller.Configure(RosterTuning.FromProfile(profile), RosterTuning.Wheels(profile));
         if (root.GetComponent<VehicleDeformation>() is null)
         {
             root.AddComponent<VehicleDeformation>();
@@ -43,7 +43,7 @@ public static class VehicleAssembly
     /// down to the ground clearance. One box the whole depth would dig its nose into any ramp steeper than a few
     /// degrees.
     /// </summary>
-    public static SceneObject AddBodyColliders(SceneObject root, VehicleSpec spec)
+    public static SceneObject AddBodyColliders(SceneObject root, VehicleProfile profile)
     {
         var holder = SceneObject.Create(BodyColliderName, root.Transform);
         if (root.CompareTag(VehicleTags.Player))
@@ -51,15 +51,15 @@ public static class VehicleAssembly
             holder.Tag = VehicleTags.PlayerCar;
         }
 
-        var b = spec.Body;
+        var b = profile.Body;
         var split = b.GroundClearanceM + (0.35f * (b.HeightM - b.GroundClearanceM));
         var upper = holder.AddComponent<BoxCollider>();
         upper.Center = new Vector3(0f, (split + b.HeightM) * 0.5f, b.CentreZM);
         upper.Size = new Vector3(b.WidthM, b.HeightM - split, b.LengthM);
 
-        var r = spec.TyreRadiusM;
-        var front = MathF.Min(b.FrontZM, spec.Axles[0].OffsetZM + (0.6f * r));
-        var rear = MathF.Max(b.RearZM, spec.Axles[^1].OffsetZM - (0.6f * r));
+        var r = profile.TyreRadiusM;
+        var front = MathF.Min(b.FrontZM, profile.Axles[0].OffsetZM + (0.6f * r));
+        var rear = MathF.Max(b.RearZM, profile.Axles[^1].OffsetZM - (0.6f * r));
         if (front - rear > 0.2f)
         {
             var lower = holder.AddComponent<BoxCollider>();

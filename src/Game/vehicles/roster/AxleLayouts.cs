@@ -11,13 +11,13 @@ internal static class AxleLayouts
     }
 
     /// <summary>Two axles centred on the origin, the front one steered.</summary>
-    public static AxleSpec[] TwoAxle(float wheelbaseM, float trackM, float radiusM, float widthM, Drive drive, float rearWidthM = 0f, float rearSteer = 0f)
+    public static AxleProfile[] TwoAxle(float wheelbaseM, float trackM, float radiusM, float widthM, Drive drive, float rearWidthM = 0f, float rearSteer = 0f)
     {
         var half = wheelbaseM * 0.5f;
         return
         [
-            new AxleSpec("F", half, trackM, radiusM, widthM, 1f, drive != Drive.Rear),
-            new AxleSpec("R", -half, trackM, radiusM, rearWidthM > 0f ? rearWidthM : widthM, rearSteer, drive != Drive.Front),
+            new AxleProfile("F", half, trackM, radiusM, widthM, 1f, drive != Drive.Rear),
+            new AxleProfile("R", -half, trackM, radiusM, rearWidthM > 0f ? rearWidthM : widthM, rearSteer, drive != Drive.Front),
         ];
     }
 }

@@ -19,16 +19,16 @@ public static class HandlingEstimate
     private const float MaxRunSeconds = 240f;
 
     /// <summary>Seconds from standstill to <paramref name="targetKmh"/>; null when the vehicle cannot reach it.</summary>
-    public static double? AccelerationSeconds(VehicleSpec spec, float targetKmh)
+    public static double? AccelerationSeconds(VehicleProfile profile, float targetKmh)
     {
-        var h = spec.Handling;
+        var h = profile.Handling;
         var target = targetKmh / 3.6f;
         if (target > h.TopSpeedKmh / 3.6f + 1e-3f)
         {
             return null;
         }
 
-        var tractionN = h.GripCoefficient * GravityMps2 * h.MassKg * DrivenLoadShare(spec);
+        var tractionN = h.GripCoefficient * GravityMps2 * h.MassKg * DrivenLoadShare(profile);
         var powerW = h.EnginePowerKw * 1000f * DrivetrainEfficiency;
         var gearTopSpeed = h.TopSpeedKmh / 3.6f / Math.Max(1, h.GearCount);
         var gear = 1;
@@ -46,7 +46,7 @@ public static class HandlingEstimate
             var shifting = shiftLeft > 0f;
             shiftLeft -= StepSeconds;
             var drive = shifting ? 0f : MathF.Min(tractionN, powerW / MathF.Max(v, 0.5f));
-            var net = drive - ResistanceN(spec, v);
+            var net = drive - ResistanceN(profile, v);
             if ((net <= 0f && !shifting) || t > MaxRunSeconds)
             {
                 return null;
@@ -60,24 +60,24 @@ public static class HandlingEstimate
     }
 
     /// <summary>Metres from <paramref name="fromKmh"/> to a stop at full braking (limited by the grip).</summary>
-    public static float BrakingDistanceM(VehicleSpec spec, float fromKmh)
+    public static float BrakingDistanceM(VehicleProfile profile, float fromKmh)
     {
         var v = fromKmh / 3.6f;
-        return v * v / (2f * EffectiveBrakeDecelerationMps2(spec));
+        return v * v / (2f * EffectiveBrakeDecelerationMps2(profile));
     }
 
-    public static float EffectiveBrakeDecelerationMps2(VehicleSpec spec) =>
-        MathF.Min(spec.Handling.BrakeDecelerationMps2, spec.Handling.GripCoefficient * GravityMps2);
+    public static float EffectiveBrakeDecelerationMps2(VehicleProfile profile) =>
+        MathF.Min(profile.Handling.BrakeDecelerationMps2, profile.Handling.GripCoefficient * GravityMps2);
 
     /// <summary>The speed at which drag and rolling resistance use up all the power: the top speed without a limiter.</summary>
-    public static float PowerLimitedTopSpeedKmh(VehicleSpec spec)
+    public static float PowerLimitedTopSpeedKmh(VehicleProfile profile)
     {
-        var powerW = spec.Handling.EnginePowerKw * 1000f * DrivetrainEfficiency;
+        var powerW = profile.Handling.EnginePowerKw * 1000f * DrivetrainEfficiency;
         float lo = 0f, hi = 200f;
         for (var i = 0; i < 60; i++)
         {
             var mid = (lo + hi) * 0.5f;
-            if (ResistanceN(spec, mid) * mid < powerW)
+            if (ResistanceN(profile, mid) * mid < powerW)
             {
                 lo = mid;
             }
@@ -91,16 +91,16 @@ public static class HandlingEstimate
     }
 
     /// <summary>Power over weight, the quickest single figure to compare vehicles by.</summary>
-    public static float PowerToWeightWPerKg(VehicleSpec spec) => spec.Handling.EnginePowerKw * 1000f / spec.Handling.MassKg;
+    public static float PowerToWeightWPerKg(VehicleProfile profile) => profile.Handling.EnginePowerKw * 1000f / profile.Handling.MassKg;
 
     /// <summary>Share of the weight on driven axles, from the centre of mass between the axles.</summary>
-    public static float DrivenLoadShare(VehicleSpec spec)
+    public static float DrivenLoadShare(VehicleProfile profile)
     {
-        var axles = spec.Axles;
+        var axles = profile.Axles;
         var front = axles[0].OffsetZM;
         var rear = axles[^1].OffsetZM;
         var span = front - rear;
-        var frontShare = span > 1e-3f ? Math.Clamp((spec.Handling.CentreOfMassOffsetZM - rear) / span, 0f, 1f) : 0.5f;
+        var frontShare = span > 1e-3f ? Math.Clamp((profile.Handling.CentreOfMassOffsetZM - rear) / span, 0f, 1f) : 0.5f;
 
         // Spread each end's share evenly over the axles at that end of the middle.
         var middle = (front + rear) * 0.5f;
@@ -131,6 +131,6 @@ public static class HandlingEstimate
         return share;
     }
 
-    private static float ResistanceN(VehicleSpec spec, float v) =>
-        (0.5f * AirDensityKgPerM3 * spec.Handling.DragAreaM2 * v * v) + (spec.Handling.RollingResistanceCoefficient * spec.Handling.MassKg * GravityMps2);
+    private static float ResistanceN(VehicleProfile profile, float v) =>
+        (0.5f * AirDensityKgPerM3 * profile.Handling.DragAreaM2 * v * v) + (profile.Handling.RollingResistanceCoefficient * profile.Handling.MassKg * GravityMps2);
 }

@@ -2,7 +2,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 
 /// <summary>
 /// The figures that set how a vehicle drives. The vehicle controller reads them; nothing here simulates. Units are
-/// in the names. Wheel placement and tyre sizes are on the axles (<see cref="VehicleSpec.Axles"/>).
+/// in the names. Wheel placement and tyre sizes are on the axles (<see cref="VehicleProfile.Axles"/>).
 /// </summary>
 public sealed record HandlingFigures
 {

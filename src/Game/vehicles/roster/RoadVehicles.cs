@@ -6,7 +6,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 /// <summary>The road cars, numbers 0 to 11: the garage's list, with its specification bars.</summary>
 internal static class RoadVehicles
 {
-    public static IEnumerable<VehicleSpec> All()
+    public static IEnumerable<VehicleProfile> All()
     {
         yield return Make(VEHICLE_LIST.PlymouthGTX, "Plymouth GTX", VehicleKind.MuscleCar, "#7A1E22",
             new BodyDimensions(5.10f, 1.95f, 1.38f, 0.15f, -0.125f),
@@ -132,8 +132,8 @@ internal static class RoadVehicles
             RollingResistanceCoefficient = 0.012f,
         };
 
-    internal static VehicleSpec Make(
-        VEHICLE_LIST entry, string title, VehicleKind kind, string paintHex, BodyDimensions body, AxleSpec[] axles,
+    internal static VehicleProfile Make(
+        VEHICLE_LIST entry, string title, VehicleKind kind, string paintHex, BodyDimensions body, AxleProfile[] axles,
         HandlingFigures handling, SpecificationBars? bars = null) => new()
         {
             Index = (int)entry,
@@ -144,6 +144,6 @@ internal static class RoadVehicles
             Body = body,
             Axles = axles,
             DefaultPaint = Color.FromHex(paintHex),
-            SpecBars = bars,
+            SpecificationBars = bars,
         };
 }

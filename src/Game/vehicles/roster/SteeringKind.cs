@@ -3,7 +3,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 /// <summary>How a vehicle turns, so the controller knows what its steering input should move.</summary>
 public enum SteeringKind
 {
-    /// <summary>Steered wheels turn (each axle by its <see cref="AxleSpec.SteerFactor"/>).</summary>
+    /// <summary>Steered wheels turn (each axle by its <see cref="AxleProfile.SteerFactor"/>).</summary>
     Wheels,
 
     /// <summary>The frame bends in the middle; the model still reports it through the axles' steer factors (front and rear opposite).</summary>

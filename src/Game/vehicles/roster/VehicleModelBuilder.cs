@@ -15,7 +15,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 /// the vehicle's other painted parts), then the vertex-coloured solids, then the lamps.</item>
 /// <item>"Glass" (when the vehicle has windows).</item>
 /// <item>Moving parts (turret, boom, bucket...), each an object at its pivot.</item>
-/// <item>One pivot per wheel, named by <see cref="AxleSpec.WheelName"/>, front axle first, left before right, at
+/// <item>One pivot per wheel, named by <see cref="AxleProfile.WheelName"/>, front axle first, left before right, at
 /// the wheel's centre: steering turns the pivot about Y, and its child "Tyre" rolls about X.</item>
 /// <item>"WheelCamera": an empty mount point for the wheel view (driving version only).</item>
 /// </list>
@@ -28,11 +28,11 @@ public static class VehicleModelBuilder
     private static readonly FinishGroup[] GlassGroups = [FinishGroup.Glass];
     private static readonly FinishGroup[] WheelGroups = [FinishGroup.Solid];
 
-    public static SceneObject Build(Scene scene, VehicleSpec spec, VehicleModelVariant variant)
+    public static SceneObject Build(Scene scene, VehicleProfile profile, VehicleModelVariant variant)
     {
-        var sketch = VehicleDesigns.Draw(spec);
+        var sketch = VehicleDesigns.Draw(profile);
         var showroom = variant == VehicleModelVariant.ShowroomDisplay;
-        var root = scene.CreateObject(showroom ? spec.Name + " Display" : spec.Name);
+        var root = scene.CreateObject(showroom ? profile.Name + " Display" : profile.Name);
         root.Tag = variant switch
         {
             VehicleModelVariant.Driving => VehicleTags.Player,
@@ -40,7 +40,7 @@ public static class VehicleModelBuilder
             _ => SceneObject.DefaultTag,
         };
 
-        var paint = VehicleMaterials.NewPaint(spec);
+        var paint = VehicleMaterials.NewPaint(profile);
         if (showroom)
         {
             foreach (var part in sketch.Parts)
@@ -77,22 +77,22 @@ public static class VehicleModelBuilder
 
     /// <summary>Builds the vehicle with that roster name; null (and a warning) when there is none.</summary>
     public static SceneObject? Build(Scene scene, string name, VehicleModelVariant variant) =>
-        VehicleRegistry.ByName(name) is { } spec ? Build(scene, spec, variant) : null;
+        VehicleRegistry.ByName(name) is { } profile ? Build(scene, profile, variant) : null;
 
     /// <summary>Builds the vehicle with that number; null (and a warning) when there is none.</summary>
     public static SceneObject? Build(Scene scene, int index, VehicleModelVariant variant) =>
-        VehicleRegistry.ByIndex(index) is { } spec ? Build(scene, spec, variant) : null;
+        VehicleRegistry.ByIndex(index) is { } profile ? Build(scene, profile, variant) : null;
 
     private static void AddWheels(Transform root, ModelSketch sketch, bool merged, Material paint)
     {
-        var axles = sketch.Spec.Axles;
+        var axles = sketch.Profile.Axles;
         var all = merged ? new MeshKit() : null;
         for (var a = 0; a < axles.Count; a++)
         {
             var axle = axles[a];
             var kit = new MeshKit();
             WheelMeshes.Draw(kit, axle, sketch.WheelsOf(a));
-            var mesh = merged ? null : kit.Build(sketch.Spec.Name + " wheel " + axle.Label, WheelGroups, out _);
+            var mesh = merged ? null : kit.Build(sketch.Profile.Name + " wheel " + axle.Label, WheelGroups, out _);
             foreach (var left in new[] { true, false })
             {
                 var centre = new Vector3((left ? -0.5f : 0.5f) * axle.TrackM, axle.TyreRadiusM, axle.OffsetZM);

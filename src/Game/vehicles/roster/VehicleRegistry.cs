@@ -11,28 +11,28 @@ public static class VehicleRegistry
 {
     public const int GarageCount = 12;
 
-    private static readonly VehicleSpec[] AllVehicles = [.. RoadVehicles.All(), .. HeavyVehicles.All()];
-    private static readonly VehicleSpec[] GarageVehicles = AllVehicles[..GarageCount];
-    private static readonly Dictionary<string, VehicleSpec> VehiclesByName = AllVehicles.ToDictionary(v => v.Name, StringComparer.Ordinal);
+    private static readonly VehicleProfile[] AllVehicles = [.. RoadVehicles.All(), .. HeavyVehicles.All()];
+    private static readonly VehicleProfile[] GarageVehicles = AllVehicles[..GarageCount];
+    private static readonly Dictionary<string, VehicleProfile> VehiclesByName = AllVehicles.ToDictionary(v => v.Name, StringComparer.Ordinal);
 
     // Read-only views, so no caller can reorder the lists everyone indexes by.
-    private static readonly IReadOnlyList<VehicleSpec> AllView = Array.AsReadOnly(AllVehicles);
-    private static readonly IReadOnlyList<VehicleSpec> GarageView = Array.AsReadOnly(GarageVehicles);
+    private static readonly IReadOnlyList<VehicleProfile> AllView = Array.AsReadOnly(AllVehicles);
+    private static readonly IReadOnlyList<VehicleProfile> GarageView = Array.AsReadOnly(GarageVehicles);
 
     /// <summary>All vehicles in <see cref="VEHICLE_LIST"/> order; element i has index i.</summary>
-    public static IReadOnlyList<VehicleSpec> All => AllView;
+    public static IReadOnlyList<VehicleProfile> All => AllView;
 
     /// <summary>The gameplay scene's vehicles, indexed by the selected vehicle number.</summary>
-    public static IReadOnlyList<VehicleSpec> Gameplay => AllView;
+    public static IReadOnlyList<VehicleProfile> Gameplay => AllView;
 
     /// <summary>The garage's turntable vehicles, numbers 0 to 11, each with its specification bars.</summary>
-    public static IReadOnlyList<VehicleSpec> Garage => GarageView;
+    public static IReadOnlyList<VehicleProfile> Garage => GarageView;
 
     /// <summary>The walk-in showroom's vehicles: one per <see cref="VEHICLE_LIST"/> value.</summary>
-    public static IReadOnlyList<VehicleSpec> Showroom => AllView;
+    public static IReadOnlyList<VehicleProfile> Showroom => AllView;
 
     /// <summary>The vehicle with that number, or null (and a warning) when there is none.</summary>
-    public static VehicleSpec? ByIndex(int index)
+    public static VehicleProfile? ByIndex(int index)
     {
         if ((uint)index < (uint)AllVehicles.Length)
         {
@@ -43,14 +43,14 @@ public static class VehicleRegistry
         return null;
     }
 
-    public static VehicleSpec? ByEntry(VEHICLE_LIST entry) => ByIndex((int)entry);
+    public static VehicleProfile? ByEntry(VEHICLE_LIST entry) => ByIndex((int)entry);
 
     /// <summary>The vehicle with that exact <see cref="VEHICLE_LIST"/> name (case matters: it is a save key), or null and a warning.</summary>
-    public static VehicleSpec? ByName(string? name)
+    public static VehicleProfile? ByName(string? name)
     {
-        if (name is not null && VehiclesByName.TryGetValue(name, out var spec))
+        if (name is not null && VehiclesByName.TryGetValue(name, out var profile))
         {
-            return spec;
+            return profile;
         }
 
         Log.Warning($"Vehicle roster: no vehicle named '{name ?? "(null)"}'");
@@ -58,7 +58,7 @@ public static class VehicleRegistry
     }
 
     /// <summary>The garage's vehicle at that position, or null (and a warning) outside 0 to 11.</summary>
-    public static VehicleSpec? GarageVehicle(int index)
+    public static VehicleProfile? GarageVehicle(int index)
     {
         if ((uint)index < (uint)GarageVehicles.Length)
         {

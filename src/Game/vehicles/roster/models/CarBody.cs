@@ -13,16 +13,16 @@ internal sealed class CarBody
     private const float ArchLipM = 0.02f;
     private const int ArchSteps = 8;
 
-    public CarBody(VehicleSpec spec, CarShape shape)
+    public CarBody(VehicleProfile profile, CarShape shape)
     {
-        Spec = spec;
+        Profile = profile;
         Shape = shape;
-        Nose = shape.NoseZ ?? spec.Body.FrontZM;
-        Tail = shape.TailZ ?? spec.Body.RearZM;
-        FullHalfWidth = spec.Body.WidthM * 0.5f;
+        Nose = shape.NoseZ ?? profile.Body.FrontZM;
+        Tail = shape.TailZ ?? profile.Body.RearZM;
+        FullHalfWidth = profile.Body.WidthM * 0.5f;
     }
 
-    public VehicleSpec Spec { get; }
+    public VehicleProfile Profile { get; }
 
     public CarShape Shape { get; }
 
@@ -34,7 +34,7 @@ internal sealed class CarBody
 
     public float TopAt(float z) => CarShape.Sample(Shape.Top, z, 1f);
 
-    public float BottomAt(float z) => CarShape.Sample(Shape.Bottom, z, Spec.Body.GroundClearanceM);
+    public float BottomAt(float z) => CarShape.Sample(Shape.Bottom, z, Profile.Body.GroundClearanceM);
 
     public float HalfWidthAt(float z) => CarShape.Sample(Shape.HalfWidth, z, FullHalfWidth);
 
@@ -69,7 +69,7 @@ internal sealed class CarBody
         var blocked = new List<(float From, float To)>();
         if (Shape.CutArches)
         {
-            foreach (var axle in Spec.Axles)
+            foreach (var axle in Profile.Axles)
             {
                 var radius = axle.TyreRadiusM + Shape.ArchGapM;
                 var tuckHalf = MathF.Max(0.2f, (axle.TrackM * 0.5f) - (axle.TyreWidthM * 0.5f) - 0.03f);

@@ -14,7 +14,7 @@ internal static class MachineDesigns
 
         // Undercarriage with axles and a stabiliser blade at the back.
         k.Box(Finish.Steel, new Vector3(0, 0.78f, 0), new Vector3(1.1f, 0.62f, 3.6f), 0.05f);
-        foreach (var axle in s.Spec.Axles)
+        foreach (var axle in s.Profile.Axles)
         {
             k.Beam(Finish.Dark, new Vector3(-0.8f, axle.TyreRadiusM, axle.OffsetZM), new Vector3(0.8f, axle.TyreRadiusM, axle.OffsetZM), 0.24f, 0.24f);
             foreach (var side in new[] { -1f, 1f })
@@ -68,7 +68,7 @@ internal static class MachineDesigns
         var (n, t) = Ends(s);
         var k = s.Body;
         s.Wheels = WheelStyle.Machine;
-        var front = s.Spec.Axles[0];
+        var front = s.Profile.Axles[0];
 
         // Tractor: engine bonnet, cab, front wings; the hitch; the trailer frame on its two bogie axles.
         k.Box(Finish.Paint, new Vector3(0, 1.85f, (n + 3.0f) * 0.5f - 0.05f), new Vector3(1.8f, 1.35f, n - 3.0f - 0.1f), 0.12f);
@@ -93,9 +93,9 @@ internal static class MachineDesigns
         k.Beam(Finish.Steel, new Vector3(0, 1.3f, 0.6f), new Vector3(0, 1.4f, -4.5f), 0.9f, 0.6f, 0.05f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var z = (s.Spec.Axles[1].OffsetZM + s.Spec.Axles[2].OffsetZM) * 0.5f;
+            var z = (s.Profile.Axles[1].OffsetZM + s.Profile.Axles[2].OffsetZM) * 0.5f;
             k.Box(Finish.Steel, new Vector3(side * 0.75f, 1.0f, z), new Vector3(0.5f, 0.5f, 2.6f), 0.06f);
-            HeavyParts.Fender(k, new Vector3(side * s.Spec.Axles[1].TrackM * 0.5f, 0.9f, z), 1.0f, 0.85f, 35f, 145f, Finish.Dark, 0.04f);
+            HeavyParts.Fender(k, new Vector3(side * s.Profile.Axles[1].TrackM * 0.5f, 0.9f, z), 1.0f, 0.85f, 35f, 145f, Finish.Dark, 0.04f);
         }
 
         // The dump body tips about a hinge at its back; it comes heaped with earth.
@@ -173,7 +173,7 @@ internal static class MachineDesigns
         k.Box(Finish.Paint, new Vector3(0, 0.8f, 0.95f), new Vector3(0.9f, 0.55f, 1.5f), 0.04f);
         HeavyParts.Cab(k, 0, 0.62f, -1.05f, 0.15f, 1.0f, 1.45f, 2.9f, 0.1f);
         k.Box(Finish.Beacon, new Vector3(0, 2.94f, -0.45f), new Vector3(0.14f, 0.08f, 0.14f), 0.02f);
-        foreach (var axle in s.Spec.Axles)
+        foreach (var axle in s.Profile.Axles)
         {
             foreach (var side in new[] { -1f, 1f })
             {
@@ -208,8 +208,8 @@ internal static class MachineDesigns
 
         // The carrier: a long low body with arches over its three axles, the driver's cab at front left.
         var carrierNose = 4.65f;
-        var carrierTail = s.Spec.Body.RearZM;
-        var body = new CarBody(s.Spec, new CarShape
+        var carrierTail = s.Profile.Body.RearZM;
+        var body = new CarBody(s.Profile, new CarShape
         {
             Top = [(carrierTail, 1.6f), (carrierNose, 1.6f)],
             Bottom = [(carrierTail, 0.55f), (carrierTail + 0.6f, 0.42f), (carrierNose - 0.6f, 0.42f), (carrierNose, 0.55f)],
@@ -246,7 +246,7 @@ internal static class MachineDesigns
         HeavyParts.Cab(u, -0.78f, 0.4f, 0.0f, 1.25f, 0.5f, 0.95f, 1.9f, 0.15f);
         var boom = s.Part("Boom", new Vector3(0.3f, 1.1f, -0.6f), "Superstructure");
         var b = boom.Kit;
-        var length = s.Spec.Body.FrontZM - (-2.6f - 0.6f);
+        var length = s.Profile.Body.FrontZM - (-2.6f - 0.6f);
         var drop = -0.5f;
         b.Beam(Finish.Paint, new Vector3(0, 0, -0.4f), new Vector3(0, drop * 0.5f, length * 0.5f), 0.8f, 0.75f, 0.05f);
         b.Beam(Finish.Paint, new Vector3(0, drop * 0.45f, length * 0.45f), new Vector3(0, drop * 0.8f, length * 0.82f), 0.68f, 0.64f, 0.04f);

@@ -11,14 +11,14 @@ internal sealed class ModelSketch
     private readonly List<PartSketch> parts = [];
     private readonly Dictionary<int, WheelStyle> axleStyles = [];
 
-    public ModelSketch(VehicleSpec spec)
+    public ModelSketch(VehicleProfile profile)
     {
-        Spec = spec;
-        var rear = spec.Axles[^1];
-        WheelCamera = new Vector3(-(spec.Body.WidthM * 0.5f) - 0.3f, rear.TyreRadiusM + 0.15f, rear.OffsetZM + rear.TyreRadiusM + 0.35f);
+        Profile = profile;
+        var rear = profile.Axles[^1];
+        WheelCamera = new Vector3(-(profile.Body.WidthM * 0.5f) - 0.3f, rear.TyreRadiusM + 0.15f, rear.OffsetZM + rear.TyreRadiusM + 0.35f);
     }
 
-    public VehicleSpec Spec { get; }
+    public VehicleProfile Profile { get; }
 
     /// <summary>The paint body: everything fixed to the vehicle. Its glass faces become the separate glass object.</summary>
     public MeshKit Body { get; } = new();

@@ -179,7 +179,7 @@ internal static class RoadCarDesigns
         foreach (var side in new[] { -1f, 1f })
         {
             k.Box(Finish.Steel, new Vector3(side * 1.0f, 0.36f, 0f), new Vector3(0.2f, 0.05f, 1.9f), 0.01f);
-            foreach (var axle in s.Spec.Axles)
+            foreach (var axle in s.Profile.Axles)
             {
                 HeavyParts.Fender(k, new Vector3(side * (axle.TrackM * 0.5f + 0.03f), axle.TyreRadiusM, axle.OffsetZM), axle.TyreRadiusM + 0.08f, 0.22f, 10f, 170f, Finish.Trim, 0.05f);
             }

@@ -24,8 +24,8 @@ internal static class SpecialDesigns
             Cabin = new Greenhouse(0.05f, -0.12f, -0.95f, -1.25f, 1.3f, 0.45f) { PaintedRearQuarters = true, FootInsetM = 0.01f },
         }, new WheelStyle(TyreTread.Road, Finish.Chrome, 0.58f, 10));
         var k = s.Body;
-        var front = s.Spec.Axles[0];
-        var rear = s.Spec.Axles[1];
+        var front = s.Profile.Axles[0];
+        var rear = s.Profile.Axles[1];
 
         // Frame rails, the front axle beam and the grille shell.
         foreach (var side in new[] { -1f, 1f })
@@ -105,13 +105,13 @@ internal static class SpecialDesigns
         CarParts.SideVent(k, body, 0.6f, 1.2f, 1.34f, 1.42f, Finish.Solid("#F0A000"));
 
         // Tube chassis, solid axles, long coil-over shocks.
-        var axleY = s.Spec.Axles[0].TyreRadiusM;
+        var axleY = s.Profile.Axles[0].TyreRadiusM;
         foreach (var side in new[] { -1f, 1f })
         {
             k.Beam(Finish.Steel, new Vector3(side * 0.45f, 1.0f, t + 0.3f), new Vector3(side * 0.45f, 1.0f, n - 0.3f), 0.12f, 0.16f);
         }
 
-        foreach (var axle in s.Spec.Axles)
+        foreach (var axle in s.Profile.Axles)
         {
             var z = axle.OffsetZM;
             var hub = (axle.TrackM * 0.5f) - (axle.TyreWidthM * 0.5f);
@@ -145,7 +145,7 @@ internal static class SpecialDesigns
             k.Beam(Finish.Dark, new Vector3(side * 0.45f, 0.72f, t + 0.1f), new Vector3(side * 0.45f, 0.72f, n - 0.2f), 0.12f, 0.2f);
         }
 
-        foreach (var axle in s.Spec.Axles)
+        foreach (var axle in s.Profile.Axles)
         {
             k.Beam(Finish.Dark, new Vector3(-axle.TrackM * 0.5f + 0.2f, axle.TyreRadiusM, axle.OffsetZM), new Vector3(axle.TrackM * 0.5f - 0.2f, axle.TyreRadiusM, axle.OffsetZM), 0.18f, 0.18f);
             k.Box(Finish.Dark, new Vector3(0, axle.TyreRadiusM - 0.05f, axle.OffsetZM), new Vector3(0.35f, 0.3f, 0.35f), 0.05f);

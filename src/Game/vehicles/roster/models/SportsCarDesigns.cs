@@ -203,11 +203,11 @@ internal static class SportsCarDesigns
     }
 
     /// <summary>Nose and tail positions along the car.</summary>
-    internal static (float Nose, float Tail) Ends(ModelSketch s) => (s.Spec.Body.FrontZM, s.Spec.Body.RearZM);
+    internal static (float Nose, float Tail) Ends(ModelSketch s) => (s.Profile.Body.FrontZM, s.Profile.Body.RearZM);
 
     internal static CarBody Body(ModelSketch s, CarShape shape, WheelStyle? wheels = null)
     {
-        var body = new CarBody(s.Spec, shape);
+        var body = new CarBody(s.Profile, shape);
         body.Build(s.Body);
         s.Wheels = wheels ?? WheelStyle.Sport;
         return body;

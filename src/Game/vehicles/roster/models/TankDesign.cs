@@ -7,13 +7,13 @@ internal static class TankDesign
 {
     public static void Tank38T(ModelSketch s)
     {
-        var spec = s.Spec;
+        var profile = s.Profile;
         var k = s.Body;
-        s.Wheels = new WheelStyle(TyreTread.RoadWheel, Finish.Solid(spec.DefaultPaint), 0.5f, 0);
-        var trackX = spec.Axles[0].TrackM * 0.5f;
-        var trackWidth = spec.Axles[0].TyreWidthM;
-        var n = spec.Body.FrontZM;
-        var t = spec.Body.RearZM;
+        s.Wheels = new WheelStyle(TyreTread.RoadWheel, Finish.Solid(profile.DefaultPaint), 0.5f, 0);
+        var trackX = profile.Axles[0].TrackM * 0.5f;
+        var trackWidth = profile.Axles[0].TyreWidthM;
+        var n = profile.Body.FrontZM;
+        var t = profile.Body.RearZM;
 
         // Lower hull between the tracks, the fenders over them and the superstructure on top.
         k.Box(Finish.Paint, new Vector3(0, 0.88f, 0.05f), new Vector3(1.5f, 0.9f, 4.0f), 0.04f);
@@ -59,9 +59,9 @@ internal static class TankDesign
         // Tracks: a belt round the driving sprocket at the front, the idler at the back and over return rollers.
         var tracks = s.Part("Tracks", Vector3.Zero);
         var trk = tracks.Kit;
-        var rear = spec.Axles[^1].OffsetZM;
-        var front = spec.Axles[0].OffsetZM;
-        var r = spec.Axles[0].TyreRadiusM;
+        var rear = profile.Axles[^1].OffsetZM;
+        var front = profile.Axles[0].OffsetZM;
+        var r = profile.Axles[0].TyreRadiusM;
         var sprocket = new Vector2(n - 0.3f, 0.62f);
         var idler = new Vector2(t + 0.33f, 0.5f);
         var path = new List<Vector2> { new(rear - 0.1f, 0f), new(front + 0.1f, 0f) };

@@ -11,8 +11,8 @@ internal static class TruckDesigns
         var (n, t) = Ends(s);
         var k = s.Body;
         s.Wheels = WheelStyle.Truck;
-        var front = s.Spec.Axles[0];
-        var rear = s.Spec.Axles[1];
+        var front = s.Profile.Axles[0];
+        var rear = s.Profile.Axles[1];
         Frame(k, t + 0.1f, n - 0.15f, 0.72f, 0.42f);
 
         // Bonnet between rounded front wings, upright cab, drop-side bed.
@@ -70,7 +70,7 @@ internal static class TruckDesigns
         var (n, t) = Ends(s);
         var k = s.Body;
         s.Wheels = new WheelStyle(TyreTread.Road, Finish.Chrome, 0.5f, 10);
-        var front = s.Spec.Axles[0];
+        var front = s.Profile.Axles[0];
         Frame(k, t + 0.05f, n - 0.2f, 0.8f, 0.45f);
 
         // Long bonnet with the wings moulded in, a chrome grille, the cab and a tall sleeper behind it.

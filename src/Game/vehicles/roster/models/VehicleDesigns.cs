@@ -3,10 +3,10 @@ namespace Crashfield.Game.Vehicles.Roster.Models;
 /// <summary>Which design draws which vehicle.</summary>
 internal static class VehicleDesigns
 {
-    public static ModelSketch Draw(VehicleSpec spec)
+    public static ModelSketch Draw(VehicleProfile profile)
     {
-        var s = new ModelSketch(spec);
-        switch (spec.Entry)
+        var s = new ModelSketch(profile);
+        switch (profile.Entry)
         {
             case VEHICLE_LIST.PlymouthGTX: RoadCarDesigns.PlymouthGtx(s); break;
             case VEHICLE_LIST.TeslaModel3: RoadCarDesigns.TeslaModel3(s); break;
@@ -39,7 +39,7 @@ internal static class VehicleDesigns
 
     private static void Placeholder(ModelSketch s)
     {
-        var b = s.Spec.Body;
+        var b = s.Profile.Body;
         s.Body.Box(Finish.Paint, b.BoxCentreM, b.BoxSizeM, 0.05f);
     }
 }

@@ -16,7 +16,7 @@ internal static class VehicleMaterials
     private static readonly Material GlassMaterial = new("Vehicle glass", GlassTint) { Transparent = true };
 
     /// <summary>A fresh paint material for one vehicle: painting it changes that vehicle alone.</summary>
-    public static Material NewPaint(VehicleSpec spec) => new("Paint " + spec.Name, spec.DefaultPaint);
+    public static Material NewPaint(VehicleProfile profile) => new("Paint " + profile.Name, profile.DefaultPaint);
 
     public static Material For(FinishGroup group, Material paint) => group switch
     {

@@ -11,7 +11,7 @@ internal static class WheelMeshes
     /// <summary>How thick a track belt is: a tracked vehicle's road wheels are this much smaller than its rolling radius.</summary>
     public const float TrackThicknessM = 0.05f;
 
-    public static void Draw(MeshKit kit, AxleSpec axle, WheelStyle style)
+    public static void Draw(MeshKit kit, AxleProfile axle, WheelStyle style)
     {
         var radius = axle.TyreRadiusM;
         if (style.Tread == TyreTread.RoadWheel)

@@ -6,7 +6,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 /// One vehicle of the roster: its number and name, what it is, how it drives, its size and axles, its factory paint
 /// and, for the garage's road vehicles, the specification bars. Values only; the registry hands out the instances.
 /// </summary>
-public sealed record VehicleSpec
+public sealed record VehicleProfile
 {
     /// <summary>Its number: the <see cref="VEHICLE_LIST"/> value and the index stored as the selected vehicle.</summary>
     public required int Index { get; init; }
@@ -24,18 +24,18 @@ public sealed record VehicleSpec
     public required BodyDimensions Body { get; init; }
 
     /// <summary>Front to back; each has a wheel on either side.</summary>
-    public required IReadOnlyList<AxleSpec> Axles { get; init; }
+    public required IReadOnlyList<AxleProfile> Axles { get; init; }
 
     /// <summary>Colour of the paint material when no other colour was chosen.</summary>
     public required Color DefaultPaint { get; init; }
 
     /// <summary>The garage's four specification bars; null for vehicles the garage does not list.</summary>
-    public SpecificationBars? SpecBars { get; init; }
+    public SpecificationBars? SpecificationBars { get; init; }
 
     public VEHICLE_LIST Entry => (VEHICLE_LIST)Index;
 
     /// <summary>Listed in the garage (the road vehicles with specification bars).</summary>
-    public bool InGarage => SpecBars is not null;
+    public bool InGarage => SpecificationBars is not null;
 
     public int WheelCount => Axles.Count * 2;
 

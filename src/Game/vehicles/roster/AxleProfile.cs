@@ -12,7 +12,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 /// <param name="SteerFactor">Share of the steering angle this axle takes: 1 full, 0 none, negative turns against the front.</param>
 /// <param name="Driven">The engine drives this axle.</param>
 /// <param name="TwinTyres">Two tyres side by side on each end (trucks' rear axles).</param>
-public sealed record AxleSpec(
+public sealed record AxleProfile(
     string Label,
     float OffsetZM,
     float TrackM,
