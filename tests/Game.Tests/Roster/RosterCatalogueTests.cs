@@ -35,7 +35,7 @@ public sealed class RosterCatalogueTests
         Assert.Equal(12, VehicleRegistry.Garage.Count);
         Assert.Equal(VehicleRegistry.All.Take(12), VehicleRegistry.Garage);
         Assert.All(VehicleRegistry.Garage, v => Assert.True(v.InGarage));
-        Assert.All(VehicleRegistry.All.Skip(12), v => Assert.Null(v.SpecificationBars));
+        Assert.All(VehicleRegistry.All.Skip(12), v => Assert.Null(v.PerformanceBars));
     }
 
     [Theory]
@@ -51,10 +51,10 @@ public sealed class RosterCatalogueTests
     [InlineData(9, 0.9f, 0.5f, 0.8f, 0.5f)]
     [InlineData(10, 0.8f, 0.7f, 0.8f, 0.7f)]
     [InlineData(11, 0.9f, 0.8f, 0.9f, 0.8f)]
-    public void Garage_vehicles_carry_the_specification_bars_exactly(int index, float first, float second, float third, float fourth)
+    public void Garage_vehicles_carry_the_performance_bars_exactly(int index, float first, float second, float third, float fourth)
     {
         var profile = VehicleRegistry.GarageVehicle(index)!;
-        Assert.Equal(new SpecificationBars(first, second, third, fourth), profile.SpecificationBars);
+        Assert.Equal(new PerformanceBars(first, second, third, fourth), profile.PerformanceBars);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using static Crashfield.Game.Vehicles.Roster.AxleLayouts;
 
 namespace Crashfield.Game.Vehicles.Roster;
 
-/// <summary>The road cars, numbers 0 to 11: the garage's list, with its specification bars.</summary>
+/// <summary>The road cars, numbers 0 to 11: the garage's list, with its performance bars.</summary>
 internal static class RoadVehicles
 {
     public static IEnumerable<VehicleProfile> All()
@@ -18,7 +18,7 @@ internal static class RoadVehicles
                 SuspensionFrequencyHz = 1.2f, SuspensionDampingRatio = 0.35f, CentreOfMassHeightM = 0.55f,
                 CentreOfMassOffsetZM = 0.15f, DragAreaM2 = 0.95f, RollingResistanceCoefficient = 0.014f,
             },
-            new SpecificationBars(0.5f, 0.4f, 0.7f, 0.3f));
+            new PerformanceBars(0.5f, 0.4f, 0.7f, 0.3f));
 
         yield return Make(VEHICLE_LIST.TeslaModel3, "Tesla Model 3", VehicleKind.FamilyCar, "#E6E8EB",
             new BodyDimensions(4.69f, 1.85f, 1.44f, 0.14f, -0.06f),
@@ -29,7 +29,7 @@ internal static class RoadVehicles
                 GripCoefficient = 1.0f, BrakeDecelerationMps2 = 9.6f, MaxSteerAngleDeg = 36, SuspensionTravelM = 0.2f,
                 SuspensionFrequencyHz = 1.4f, CentreOfMassHeightM = 0.48f, DragAreaM2 = 0.5f, RollingResistanceCoefficient = 0.011f,
             },
-            new SpecificationBars(0.6f, 0.5f, 0.4f, 0.5f));
+            new PerformanceBars(0.6f, 0.5f, 0.4f, 0.5f));
 
         yield return Make(VEHICLE_LIST.ChevroletCamaro, "Chevrolet Camaro", VehicleKind.MuscleCar, "#F2C21B",
             new BodyDimensions(4.78f, 1.90f, 1.35f, 0.13f, -0.035f),
@@ -40,49 +40,49 @@ internal static class RoadVehicles
                 GripCoefficient = 1.05f, BrakeDecelerationMps2 = 10.0f, MaxSteerAngleDeg = 34, SuspensionTravelM = 0.18f,
                 SuspensionFrequencyHz = 1.5f, CentreOfMassHeightM = 0.5f, CentreOfMassOffsetZM = 0.1f, DragAreaM2 = 0.8f,
             },
-            new SpecificationBars(0.7f, 0.5f, 0.7f, 0.5f));
+            new PerformanceBars(0.7f, 0.5f, 0.7f, 0.5f));
 
         yield return Make(VEHICLE_LIST.AudiR8, "Audi R8", VehicleKind.SportsCar, "#2F4A6B",
             new BodyDimensions(4.43f, 1.94f, 1.24f, 0.11f, 0.1f),
             TwoAxle(2.65f, 1.64f, 0.34f, 0.29f, Drive.All),
             SportsHandling(1660, 397, 560, 8500, 320, 1.05f, 10.2f, 0.45f, -0.2f, 0.7f),
-            new SpecificationBars(0.7f, 0.7f, 0.7f, 0.9f));
+            new PerformanceBars(0.7f, 0.7f, 0.7f, 0.9f));
 
         yield return Make(VEHICLE_LIST.Porsche_DUMMY_TUNE, "Porsche Tuned", VehicleKind.SportsCar, "#C8201E",
             new BodyDimensions(4.54f, 1.90f, 1.29f, 0.10f, -0.045f),
             TwoAxle(2.45f, 1.58f, 0.34f, 0.27f, Drive.All, rearWidthM: 0.31f),
             SportsHandling(1640, 450, 800, 7200, 330, 1.05f, 10.2f, 0.46f, -0.35f, 0.72f, gears: 8),
-            new SpecificationBars(0.7f, 0.7f, 0.7f, 0.9f));
+            new PerformanceBars(0.7f, 0.7f, 0.7f, 0.9f));
 
         yield return Make(VEHICLE_LIST.BMWi8, "BMW i8", VehicleKind.SportsCar, "#A9BFD0",
             new BodyDimensions(4.69f, 1.94f, 1.29f, 0.12f, 0.005f),
             TwoAxle(2.80f, 1.64f, 0.345f, 0.25f, Drive.All),
             SportsHandling(1540, 275, 570, 6500, 250, 1.0f, 9.7f, 0.46f, -0.05f, 0.55f, gears: 6),
-            new SpecificationBars(0.7f, 0.9f, 0.5f, 0.9f));
+            new PerformanceBars(0.7f, 0.9f, 0.5f, 0.9f));
 
         yield return Make(VEHICLE_LIST.Lamborghini, "Lamborghini", VehicleKind.SportsCar, "#8BC34A",
             new BodyDimensions(4.46f, 1.93f, 1.17f, 0.10f, 0.11f),
             TwoAxle(2.62f, 1.66f, 0.34f, 0.29f, Drive.All, rearWidthM: 0.32f),
             SportsHandling(1420, 449, 600, 8500, 325, 1.05f, 10.2f, 0.43f, -0.2f, 0.7f),
-            new SpecificationBars(0.9f, 0.4f, 0.7f, 0.9f));
+            new PerformanceBars(0.9f, 0.4f, 0.7f, 0.9f));
 
         yield return Make(VEHICLE_LIST.LambhorghiniAventador, "Lamborghini Aventador", VehicleKind.SportsCar, "#F07F13",
             new BodyDimensions(4.80f, 2.03f, 1.14f, 0.11f, 0.07f),
             TwoAxle(2.70f, 1.72f, 0.35f, 0.30f, Drive.All, rearWidthM: 0.33f),
             SportsHandling(1650, 515, 690, 8500, 350, 1.05f, 10.3f, 0.44f, -0.25f, 0.72f, shiftSeconds: 0.25f),
-            new SpecificationBars(0.9f, 0.7f, 0.9f, 0.9f));
+            new PerformanceBars(0.9f, 0.7f, 0.9f, 0.9f));
 
         yield return Make(VEHICLE_LIST.McLarenP1, "McLaren P1", VehicleKind.SportsCar, "#1E9AA6",
             new BodyDimensions(4.59f, 1.95f, 1.19f, 0.10f, 0.09f),
             TwoAxle(2.67f, 1.65f, 0.34f, 0.28f, Drive.Rear, rearWidthM: 0.32f),
             SportsHandling(1490, 673, 900, 8500, 350, 1.1f, 10.7f, 0.42f, -0.2f, 0.62f),
-            new SpecificationBars(0.8f, 0.5f, 0.7f, 0.9f));
+            new PerformanceBars(0.8f, 0.5f, 0.7f, 0.9f));
 
         yield return Make(VEHICLE_LIST.BugattiVeyron, "Bugatti Veyron", VehicleKind.SportsCar, "#1B3F8F",
             new BodyDimensions(4.46f, 1.99f, 1.21f, 0.10f, 0.075f),
             TwoAxle(2.71f, 1.72f, 0.35f, 0.28f, Drive.All, rearWidthM: 0.33f),
             SportsHandling(1950, 736, 1250, 6400, 407, 1.05f, 10.3f, 0.45f, -0.2f, 0.66f, shiftSeconds: 0.25f),
-            new SpecificationBars(0.9f, 0.5f, 0.8f, 0.5f));
+            new PerformanceBars(0.9f, 0.5f, 0.8f, 0.5f));
 
         yield return Make(VEHICLE_LIST.PorscheCyanne, "Porsche Cayenne", VehicleKind.Suv, "#2E5444",
             new BodyDimensions(4.92f, 1.98f, 1.70f, 0.21f, -0.06f),
@@ -93,7 +93,7 @@ internal static class RoadVehicles
                 GripCoefficient = 1.0f, BrakeDecelerationMps2 = 9.6f, MaxSteerAngleDeg = 36, SuspensionTravelM = 0.24f,
                 SuspensionFrequencyHz = 1.3f, CentreOfMassHeightM = 0.62f, CentreOfMassOffsetZM = 0.1f, DragAreaM2 = 1.0f,
             },
-            new SpecificationBars(0.8f, 0.7f, 0.8f, 0.7f));
+            new PerformanceBars(0.8f, 0.7f, 0.8f, 0.7f));
 
         yield return Make(VEHICLE_LIST.HummerH4, "Hummer H4", VehicleKind.Suv, "#B59A6A",
             new BodyDimensions(5.45f, 2.10f, 1.95f, 0.28f, -0.14f),
@@ -105,7 +105,7 @@ internal static class RoadVehicles
                 SuspensionFrequencyHz = 1.1f, SuspensionDampingRatio = 0.4f, CentreOfMassHeightM = 0.8f,
                 CentreOfMassOffsetZM = 0.1f, DragAreaM2 = 1.35f, RollingResistanceCoefficient = 0.016f,
             },
-            new SpecificationBars(0.9f, 0.8f, 0.9f, 0.8f));
+            new PerformanceBars(0.9f, 0.8f, 0.9f, 0.8f));
     }
 
     /// <summary>Mid- and rear-engined supercars share everything but the headline figures.</summary>
@@ -134,7 +134,7 @@ internal static class RoadVehicles
 
     internal static VehicleProfile Make(
         VEHICLE_LIST entry, string title, VehicleKind kind, string paintHex, BodyDimensions body, AxleProfile[] axles,
-        HandlingFigures handling, SpecificationBars? bars = null) => new()
+        HandlingFigures handling, PerformanceBars? bars = null) => new()
         {
             Index = (int)entry,
             Name = entry.ToString(),
@@ -144,6 +144,6 @@ internal static class RoadVehicles
             Body = body,
             Axles = axles,
             DefaultPaint = Color.FromHex(paintHex),
-            SpecificationBars = bars,
+            PerformanceBars = bars,
         };
 }

@@ -4,7 +4,7 @@ namespace Crashfield.Game.Vehicles.Roster;
 
 /// <summary>
 /// One vehicle of the roster: its number and name, what it is, how it drives, its size and axles, its factory paint
-/// and, for the garage's road vehicles, the specification bars. Values only; the registry hands out the instances.
+/// and, for the garage's road vehicles, the performance bars. Values only; the registry hands out the instances.
 /// </summary>
 public sealed record VehicleProfile
 {
@@ -29,13 +29,13 @@ public sealed record VehicleProfile
     /// <summary>Colour of the paint material when no other colour was chosen.</summary>
     public required Color DefaultPaint { get; init; }
 
-    /// <summary>The garage's four specification bars; null for vehicles the garage does not list.</summary>
-    public SpecificationBars? SpecificationBars { get; init; }
+    /// <summary>The garage's four performance bars; null for vehicles the garage does not list.</summary>
+    public PerformanceBars? PerformanceBars { get; init; }
 
     public VEHICLE_LIST Entry => (VEHICLE_LIST)Index;
 
-    /// <summary>Listed in the garage (the road vehicles with specification bars).</summary>
-    public bool InGarage => SpecificationBars is not null;
+    /// <summary>Listed in the garage (the road vehicles with performance bars).</summary>
+    public bool InGarage => PerformanceBars is not null;
 
     public int WheelCount => Axles.Count * 2;
 

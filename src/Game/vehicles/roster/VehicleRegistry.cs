@@ -25,7 +25,7 @@ public static class VehicleRegistry
     /// <summary>The gameplay scene's vehicles, indexed by the selected vehicle number.</summary>
     public static IReadOnlyList<VehicleProfile> Gameplay => AllView;
 
-    /// <summary>The garage's turntable vehicles, numbers 0 to 11, each with its specification bars.</summary>
+    /// <summary>The garage's turntable vehicles, numbers 0 to 11, each with its performance bars.</summary>
     public static IReadOnlyList<VehicleProfile> Garage => GarageView;
 
     /// <summary>The walk-in showroom's vehicles: one per <see cref="VEHICLE_LIST"/> value.</summary>
