@@ -1,3 +1,4 @@
+using Jitter2;
 using System.Runtime.CompilerServices;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -13,7 +14,7 @@ namespace Crashfield.Engine.Physics.Bridge;
 /// every other constraint see the true ones. The factors live in the last 8 bytes of the constraint's 256-byte
 /// slot, which Jitter's data for these constraints never reaches (checked when the wrappers load).
 /// </summary>
-internal static class MassScale
+internal static unsafe class MassScale
 {
     private const int SlotSize = 256;
     private const int Offset = SlotSize - 8;
@@ -54,6 +55,17 @@ internal static class MassScale
         b2.InverseMassVector = saved.Mass2 * f2;
         b2.InverseInertiaWorld = JSymmetricMatrix.Multiply(saved.Inertia2, f2);
         return true;
+    }
+
+    /// <summary>Runs one of Jitter's solver calls with the bodies scaled by the constraint's factors.</summary>
+    public static void Solve(ref ConstraintData data, in TimeStep step, delegate*<ref ConstraintData, in TimeStep, void> solver)
+    {
+        var scaled = Begin(ref data, out var saved);
+        solver(ref data, step);
+        if (scaled)
+        {
+            End(ref data, saved);
+        }
     }
 
     public static void End(ref ConstraintData data, in Saved saved)

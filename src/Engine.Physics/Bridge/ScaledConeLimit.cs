@@ -24,23 +24,7 @@ internal sealed unsafe class ScaledConeLimit : ConeLimit
         return RegisterFullConstraint(&Prepare, &Iterate);
     }
 
-    private static void Prepare(ref ConstraintData data, in TimeStep step)
-    {
-        var scaled = MassScale.Begin(ref data, out var saved);
-        PrepareForIterationConeLimit(ref data, step);
-        if (scaled)
-        {
-            MassScale.End(ref data, saved);
-        }
-    }
+    private static void Prepare(ref ConstraintData data, in TimeStep step) => MassScale.Solve(ref data, step, &PrepareForIterationConeLimit);
 
-    private static void Iterate(ref ConstraintData data, in TimeStep step)
-    {
-        var scaled = MassScale.Begin(ref data, out var saved);
-        IterateConeLimit(ref data, step);
-        if (scaled)
-        {
-            MassScale.End(ref data, saved);
-        }
-    }
+    private static void Iterate(ref ConstraintData data, in TimeStep step) => MassScale.Solve(ref data, step, &IterateConeLimit);
 }

@@ -24,23 +24,7 @@ internal sealed unsafe class ScaledFixedAngle : FixedAngle
         return RegisterFullConstraint(&Prepare, &Iterate);
     }
 
-    private static void Prepare(ref ConstraintData data, in TimeStep step)
-    {
-        var scaled = MassScale.Begin(ref data, out var saved);
-        PrepareForIterationFixedAngle(ref data, step);
-        if (scaled)
-        {
-            MassScale.End(ref data, saved);
-        }
-    }
+    private static void Prepare(ref ConstraintData data, in TimeStep step) => MassScale.Solve(ref data, step, &PrepareForIterationFixedAngle);
 
-    private static void Iterate(ref ConstraintData data, in TimeStep step)
-    {
-        var scaled = MassScale.Begin(ref data, out var saved);
-        IterateFixedAngle(ref data, step);
-        if (scaled)
-        {
-            MassScale.End(ref data, saved);
-        }
-    }
+    private static void Iterate(ref ConstraintData data, in TimeStep step) => MassScale.Solve(ref data, step, &IterateFixedAngle);
 }
