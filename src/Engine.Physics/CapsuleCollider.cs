@@ -4,46 +4,17 @@ using Jitter2.Collision.Shapes;
 
 namespace Crashfield.Engine.Physics;
 
-/// <summary>A capsule of <see cref="Radius"/> whose total length, end caps included, is <see cref="Height"/>, along <see cref="Direction"/>.</summary>
-public sealed class CapsuleCollider : ShapeCollider
+/// <summary>A capsule of <see cref="AxialCollider.Radius"/> whose total length, end caps included, is <see cref="AxialCollider.Height"/>, along <see cref="AxialCollider.Direction"/>.</summary>
+public sealed class CapsuleCollider : AxialCollider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
-    private ColliderAxis direction = ColliderAxis.Y;
-
-    public float Radius
+    public CapsuleCollider()
+        : base(defaultHeight: 2f)
     {
-        get => radius;
-        set
-        {
-            radius = Positive(value, 0.5f);
-            OnColliderChanged();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = Positive(value, 2f);
-            OnColliderChanged();
-        }
-    }
-
-    public ColliderAxis Direction
-    {
-        get => direction;
-        set
-        {
-            direction = value;
-            OnColliderChanged();
-        }
     }
 
     internal override RigidBodyShape CreateConvexShape(Vector3 scale, out Quaternion rotation)
     {
-        rotation = AxisTurn.ToAxis(direction);
+        rotation = AxisTurn.ToAxis(Direction);
         var (r, h) = Scaled(scale);
         var straight = h - (2f * r);
         return straight > 1e-4f ? new ColliderCapsuleShape(this, r, straight) : new ColliderSphereShape(this, r);
@@ -53,7 +24,7 @@ public sealed class CapsuleCollider : ShapeCollider
 
     private (float Radius, float Height) Scaled(Vector3 scale)
     {
-        var (along, across) = AxisTurn.Split(AbsScale(scale), direction);
-        return (radius * across, MathF.Max(height * along, 2f * radius * across));
+        var (along, across) = AxisTurn.Split(AbsScale(scale), Direction);
+        return (Radius * across, MathF.Max(Height * along, 2f * Radius * across));
     }
 }

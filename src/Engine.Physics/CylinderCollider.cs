@@ -4,53 +4,24 @@ using Jitter2.Collision.Shapes;
 
 namespace Crashfield.Engine.Physics;
 
-/// <summary>A cylinder of <see cref="Radius"/> and <see cref="Height"/> along <see cref="Direction"/>.</summary>
-public sealed class CylinderCollider : ShapeCollider
+/// <summary>A cylinder of <see cref="AxialCollider.Radius"/> and <see cref="AxialCollider.Height"/> along <see cref="AxialCollider.Direction"/>.</summary>
+public sealed class CylinderCollider : AxialCollider
 {
-    private float radius = 0.5f;
-    private float height = 1f;
-    private ColliderAxis direction = ColliderAxis.Y;
-
-    public float Radius
+    public CylinderCollider()
+        : base(defaultHeight: 1f)
     {
-        get => radius;
-        set
-        {
-            radius = Positive(value, 0.5f);
-            OnColliderChanged();
-        }
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = Positive(value, 1f);
-            OnColliderChanged();
-        }
-    }
-
-    public ColliderAxis Direction
-    {
-        get => direction;
-        set
-        {
-            direction = value;
-            OnColliderChanged();
-        }
     }
 
     internal override RigidBodyShape CreateConvexShape(Vector3 scale, out Quaternion rotation)
     {
-        rotation = AxisTurn.ToAxis(direction);
-        var (along, across) = AxisTurn.Split(AbsScale(scale), direction);
-        return new ColliderCylinderShape(this, height * along, radius * across);
+        rotation = AxisTurn.ToAxis(Direction);
+        var (along, across) = AxisTurn.Split(AbsScale(scale), Direction);
+        return new ColliderCylinderShape(this, Height * along, Radius * across);
     }
 
     internal override float SmallestExtent(Vector3 scale)
     {
-        var (along, across) = AxisTurn.Split(AbsScale(scale), direction);
-        return MathF.Min(height * along, 2f * radius * across);
+        var (along, across) = AxisTurn.Split(AbsScale(scale), Direction);
+        return MathF.Min(Height * along, 2f * Radius * across);
     }
 }
