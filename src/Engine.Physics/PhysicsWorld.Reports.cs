@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics.Bridge;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;

@@ -1,4 +1,4 @@
-using Crashfield.Engine.Physics;
+using Crashfield.Engine.Collisions;
 
 namespace Crashfield.Engine.Core;
 

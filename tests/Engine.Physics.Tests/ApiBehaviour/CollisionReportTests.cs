@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics.Tests.TestSupport;
 

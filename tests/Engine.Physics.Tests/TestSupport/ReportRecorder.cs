@@ -1,3 +1,4 @@
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Core;
 
 namespace Crashfield.Engine.Physics.Tests.TestSupport;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;

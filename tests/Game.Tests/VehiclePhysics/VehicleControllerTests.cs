@@ -215,7 +215,7 @@ public sealed class VehicleControllerTests
         var copy = copyObject.GetComponent<VehicleController>()!;
         world.Frames(1);
         var dents = copy.GetComponent<VehicleDeformation>()!;
-        dents.Deform(new Vector3(0f, 0f, -25f), [new Engine.Physics.ContactPoint(copy.Transform.TransformPoint(new Vector3(0f, 0.6f, 2.3f)), -Vector3.UnitZ, 0f)]);
+        dents.Deform(new Vector3(0f, 0f, -25f), [new Engine.Collisions.ContactPoint(copy.Transform.TransformPoint(new Vector3(0f, 0.6f, 2.3f)), -Vector3.UnitZ, 0f)]);
 
         Assert.NotSame(template.Wheels[0], copy.Wheels[0]);
         Assert.NotSame(template.Powertrain, copy.Powertrain);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
-using Crashfield.Engine.Physics;
 using Crashfield.Engine.VirtualInput;
 using Crashfield.Game.Vehicles.Walking;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crashfield.Engine.Audio;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Physics;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Crashfield.Engine.Audio;
 using Crashfield.Engine.Core;
-using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Ui.Menu;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Core;
-using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 
 namespace Crashfield.Game.Vehicles.Physics;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Collisions;
 
 /// <summary>
 /// What a collision-enter report carries: the other collider, its object, the relative velocity and the contacts.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Collisions;
 
 /// <summary>
 /// One point where two colliders touch, in world space. <see cref="Normal"/> points from the other collider towards

@@ -3,7 +3,7 @@ using System.Reflection;
 
 using Crashfield.Engine.Core;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Collisions;
 
 /// <summary>
 /// The shape of an object for collisions and trigger zones. The physics layer supplies the concrete shapes;
