@@ -17,12 +17,20 @@ namespace Crashfield.Engine.Physics;
 /// transforms; then, still inside the step and on the calling thread, joint breaks, zone enter and exit and collision
 /// enter reports are delivered. After the frame's steps, transforms of moving bodies are smoothed to the frame's time.</para>
 /// </summary>
-public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
+public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 {
     private static readonly List<PhysicsWorld> LiveWorlds = [];
     private readonly EngineRuntime runtime;
     private readonly JWorld world;
     private Vector3 gravity = new(0f, -9.81f, 0f);
+    private readonly BodyWakes wakes = new();
+    private readonly ContactReports contacts = new();
+    private readonly PoseSync poses;
+    private readonly BodyMotion motion;
+    private readonly JointSet joints;
+    private readonly BodyRegistry registry;
+    private readonly RayQueries queries;
+    private readonly List<RaycastHit> hitBuffer = [];
     private float lastStepSeconds = 0.02f;
     private bool disposed;
 
@@ -41,13 +49,12 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             BroadPhaseFilter = Layers,
             SolveMode = SolveMode.Deterministic,
         };
-        contactFilter = new ContactFilter(this);
-        world.NarrowPhaseFilter = contactFilter;
-        world.PostSubStep += MeasureJointLoads;
-        onBeginCollide = OnBeginCollide;
-        onEndCollide = OnEndCollide;
-        rayPre = RayPre;
-        rayPost = RayPost;
+        world.NarrowPhaseFilter = new ContactFilter(contacts);
+        poses = new PoseSync(wakes);
+        motion = new BodyMotion(wakes, poses);
+        joints = new JointSet(world, wakes);
+        registry = new BodyRegistry(world, contacts, joints, poses, motion);
+        queries = new RayQueries(world, CatchUpWithScene);
         lock (LiveWorlds)
         {
             LiveWorlds.Add(this);
@@ -111,7 +118,11 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     }
 
     /// <summary>Whether ray casts stop at trigger zones (off by default: zones are invisible to rays).</summary>
-    public bool QueriesHitZones { get; set; }
+    public bool QueriesHitZones
+    {
+        get => queries.HitsZones;
+        set => queries.HitsZones = value;
+    }
 
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
@@ -120,10 +131,10 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     public int LastSubstepCount { get; private set; } = 1;
 
     /// <summary>Bodies reset because they reached a non-finite state.</summary>
-    public int NonFiniteResets { get; private set; }
+    public int NonFiniteResets => poses.NonFiniteResets;
 
     /// <summary>Simulated bodies, static surfaces included.</summary>
-    public int BodyCount => records.Count;
+    public int BodyCount => registry.Count;
 
     internal JWorld Jitter => world;
 
@@ -144,21 +155,20 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
-        Flush();
-        RefreshDepths();
-        SyncFromTransforms(stepSeconds);
-        if (structureDirty)
+        registry.Flush();
+        motion.ApplyChangedSettings(lastStepSeconds, registry.Moving);
+        poses.SyncFromTransforms(stepSeconds, registry);
+        if (registry.StructureDirty)
         {
             // A static collider put under a body since the last step joins it now.
-            Flush();
-            RefreshDepths();
+            registry.Flush();
         }
 
         Configure(stepSeconds);
-        RepeatWakes();
-        ApplyGatheredMotion(stepSeconds);
-        ConfigureJoints(stepSeconds);
-        BeginContactCollection();
+        wakes.Repeat();
+        motion.ApplyGathered(stepSeconds, world.SubstepCount, gravity, world.RigidBodies.Active);
+        joints.Configure(stepSeconds);
+        contacts.BeginCollection(StepCount);
         try
         {
             world.Step(stepSeconds, multiThread: ThreadCount > 1);
@@ -169,11 +179,61 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
             runtime.Lifecycle.CountException();
         }
 
-        EndContactCollection();
+        contacts.EndCollection();
         StepCount++;
-        WriteBackPoses();
-        FindBrokenJoints();
-        DeliverReports();
+        poses.WriteBackPoses(world.RigidBodies.Active);
+        joints.FindBroken();
+        contacts.Deliver();
+        joints.DeliverBreaks();
+    }
+
+    /// <summary>
+    /// The nearest collider on a layer in <paramref name="layerMask"/> along the ray, within <paramref name="maxDistance"/>.
+    /// A collider the ray starts inside is passed over, and so is everything on <paramref name="ignore"/>, its
+    /// children and its body.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, SceneObject? ignore = null)
+    {
+        if (disposed)
+        {
+            hit = default;
+            return false;
+        }
+
+        return queries.Raycast(origin, direction, maxDistance, layerMask, out hit, ignore);
+    }
+
+    /// <summary>A ray cast from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask, out RaycastHit hit, SceneObject? ignore = null)
+    {
+        var span = end - start;
+        var length = span.Length();
+        if (!(length > 1e-7f))
+        {
+            hit = default;
+            return false;
+        }
+
+        return Raycast(start, span / length, length, layerMask, out hit, ignore);
+    }
+
+    /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, SceneObject? ignore = null)
+    {
+        if (disposed)
+        {
+            results.Clear();
+            return 0;
+        }
+
+        return queries.RaycastAll(origin, direction, maxDistance, layerMask, results, ignore);
+    }
+
+    /// <summary>The same, into a list owned by the world and reused by the next call.</summary>
+    public IReadOnlyList<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask = PhysicsLayers.Everything, SceneObject? ignore = null)
+    {
+        RaycastAll(origin, direction, maxDistance, layerMask, hitBuffer, ignore);
+        return hitBuffer;
     }
 
 
@@ -183,7 +243,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     {
         if (!disposed)
         {
-            RestoreSimulatedPoses();
+            poses.RestoreSimulatedPoses();
         }
     }
 
@@ -191,7 +251,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
     {
         if (!disposed)
         {
-            SmoothPoses(Math.Clamp(float.IsFinite(interpolation) ? interpolation : 0f, 0f, 1f));
+            poses.SmoothPoses(Math.Clamp(float.IsFinite(interpolation) ? interpolation : 0f, 0f, 1f), lastStepSeconds, world.RigidBodies.Active);
         }
     }
 
@@ -204,12 +264,43 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
         disposed = true;
         runtime.PhysicsSimulations.Remove(this);
+        registry.ForgetAll();
         world.Dispose();
         lock (LiveWorlds)
         {
             LiveWorlds.Remove(this);
         }
     }
+
+    internal void Register(ShapeCollider collider) => registry.Register(collider);
+
+    internal void Unregister(ShapeCollider collider) => registry.Unregister(collider);
+
+    internal void ColliderChanged(ShapeCollider collider) => registry.ColliderChanged(collider);
+
+    internal void Register(RigidBody body) => registry.Register(body);
+
+    internal void Unregister(RigidBody body) => registry.Unregister(body);
+
+    internal void Register(Joint joint)
+    {
+        joints.Register(joint);
+        registry.MarkStructureDirty();
+    }
+
+    internal void Unregister(Joint joint) => joints.Unregister(joint);
+
+    internal void MarkStructureDirty() => registry.MarkStructureDirty();
+
+    /// <summary>Builds every gathered change: bodies made or removed, colliders moved between bodies, shapes rebuilt.</summary>
+    internal void Flush() => registry.Flush();
+
+    /// <summary>Wakes a body so that it stays awake over the next steps.</summary>
+    internal void Wake(BodyRecord? record) => wakes.Wake(record);
+
+    internal void NotePush(RigidBody body) => motion.NotePush(body);
+
+    internal void NoteSettings(BodyRecord record) => motion.NoteSettings(record);
 
     internal void ResetMotion(RigidBody body)
     {
@@ -231,6 +322,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
 
         LastSubstepCount = substeps;
         lastStepSeconds = stepSeconds;
+        registry.StepSeconds = stepSeconds;
 
         // With every layer colliding the filter would only say yes to each pair; leave Jitter without one.
         world.BroadPhaseFilter = Layers.EverythingCollides ? null : Layers;
@@ -238,6 +330,12 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IDisposable
         {
             Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(ThreadCount);
         }
+    }
+
+    private void CatchUpWithScene()
+    {
+        registry.Flush();
+        poses.CatchUpWithScripts();
     }
 
     // Each test and each fresh run in one process starts from a new runtime: free the old worlds' native buffers.

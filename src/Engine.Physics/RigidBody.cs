@@ -211,6 +211,9 @@ public sealed class RigidBody : Component
 
     internal bool HasPendingMotion { get; set; }
 
+    /// <summary>Listed with the world as given motion since its last step.</summary>
+    internal bool IsQueuedForMotion { get; set; }
+
     internal Vector3 StoredVelocity => velocity;
 
     internal Vector3 StoredAngularVelocity => angularVelocity;
@@ -237,7 +240,7 @@ public sealed class RigidBody : Component
         }
 
         PendingForce += force;
-        HasPendingMotion = true;
+        NotePush();
     }
 
     /// <summary>Adds a force acting at a world point; off the centre of mass it also turns the body.</summary>
@@ -250,7 +253,7 @@ public sealed class RigidBody : Component
 
         PendingForce += force;
         PendingTorque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
-        HasPendingMotion = true;
+        NotePush();
     }
 
     /// <summary>Adds a torque (newton metres, world axes) for the next step.</summary>
@@ -262,7 +265,7 @@ public sealed class RigidBody : Component
         }
 
         PendingTorque += torque;
-        HasPendingMotion = true;
+        NotePush();
     }
 
     /// <summary>Adds an impulse (newton seconds) through the centre of mass, applied at the start of the next step.</summary>
@@ -274,7 +277,7 @@ public sealed class RigidBody : Component
         }
 
         PendingImpulse += impulse;
-        HasPendingMotion = true;
+        NotePush();
     }
 
     public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
@@ -286,7 +289,7 @@ public sealed class RigidBody : Component
 
         PendingImpulse += impulse;
         PendingAngularImpulse += Vector3.Cross(worldPoint - WorldCenterOfMass, impulse);
-        HasPendingMotion = true;
+        NotePush();
     }
 
     /// <summary>The velocity of the body's material at a world point.</summary>
@@ -325,6 +328,7 @@ public sealed class RigidBody : Component
         World = null;
         IsRegistered = false;
         IsPending = false;
+        IsQueuedForMotion = false;
         PendingForce = PendingTorque = PendingImpulse = PendingAngularImpulse = Vector3.Zero;
     }
 
@@ -347,9 +351,20 @@ public sealed class RigidBody : Component
         return false;
     }
 
+    private void NotePush()
+    {
+        HasPendingMotion = true;
+        World?.NotePush(this);
+    }
+
     private void Changed(bool shapes)
     {
         SettingsVersion++;
+        if (Record is { IsStatic: false } settled)
+        {
+            World?.NoteSettings(settled);
+        }
+
         if (shapes && Record is { } r)
         {
             r.ShapesDirty = true;

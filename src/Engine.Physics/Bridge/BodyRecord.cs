@@ -71,4 +71,52 @@ internal sealed class BodyRecord(int id, JBody body, RigidBody? component, Scene
     public float DampingStep { get; set; } = -1f;
 
     public int AppliedSettings { get; set; } = -1;
+
+    /// <summary>Destroyed: lists that hold it drop it when they next pass over it.</summary>
+    public bool IsRemoved { get; set; }
+
+    /// <summary>Its transform changed since the world last looked (it sits in the world's list of moved records).</summary>
+    public bool Touched { get; set; }
+
+    /// <summary>Listed among the kinematic records that are visited every step.</summary>
+    public bool KinematicListed { get; set; }
+
+    /// <summary>Listed among the records whose transforms may show a smoothed pose.</summary>
+    public bool SmoothedListed { get; set; }
+
+    /// <summary>Waiting for its changed settings to reach Jitter.</summary>
+    public bool SettingsQueued { get; set; }
+
+    /// <summary>Marks the record as seen by one pass, so a record reached twice is visited once.</summary>
+    public int VisitStamp { get; set; }
+
+    /// <summary>Marks the record as given its motion in the current step.</summary>
+    public int MotionStamp { get; set; }
+
+    /// <summary>The handler on the owner's transform that notes moves (kept to leave the event on removal).</summary>
+    public Action<Transform>? OwnerMoved { get; set; }
+
+    /// <summary>Order of a pass over records: parents before their children, then by creation.</summary>
+    public long OrderKey => ((long)Depth << 32) | (uint)Id;
+
+    /// <summary>Remembers the owner's transform as we left it; anything else there later was put by a script.</summary>
+    public void MarkWritten()
+    {
+        var t = Owner.Transform;
+        WrittenVersion = t.Version;
+        WrittenLocalPosition = t.LocalPosition;
+        WrittenLocalRotation = t.LocalRotation;
+    }
+
+    /// <summary>Counts the owner's ancestors into <see cref="Depth"/>.</summary>
+    public void RefreshDepth()
+    {
+        var depth = 0;
+        for (var t = Owner.Transform.Parent; t is not null; t = t.Parent)
+        {
+            depth++;
+        }
+
+        Depth = depth;
+    }
 }

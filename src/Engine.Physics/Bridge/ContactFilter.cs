@@ -8,7 +8,7 @@ namespace Crashfield.Engine.Physics.Bridge;
 /// Jitter's narrow-phase hook: a pair with a trigger zone in it is noted as an overlap and its contact dropped, so
 /// zones never push; every other pair goes through Jitter's own triangle-edge smoothing for meshes.
 /// </summary>
-internal sealed class ContactFilter(PhysicsWorld owner) : INarrowPhaseFilter
+internal sealed class ContactFilter(ContactReports owner) : INarrowPhaseFilter
 {
     private readonly TriangleEdgeCollisionFilter edges = new();
 

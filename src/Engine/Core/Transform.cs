@@ -34,6 +34,13 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or any ancestor; lets physics and renderers see moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Raised on every change of this transform or any ancestor, right after <see cref="Version"/> moved on. The
+    /// physics layer listens on the transforms that carry bodies so that it visits only what was moved instead of
+    /// polling every body; a listener must only take note, not move transforms.
+    /// </summary>
+    public event Action<Transform>? Changed;
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -306,6 +313,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Changed?.Invoke(this);
         if (worldDirty)
         {
             // Children are already dirty when this is; still bump their versions below.

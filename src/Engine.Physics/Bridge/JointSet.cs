@@ -1,18 +1,29 @@
 using System.Numerics;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Engine.Physics.Bridge;
+using JWorld = Jitter2.World;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Physics.Bridge;
 
-// Joints: made once both bodies are simulated, remade when a body or a joint setting changes, measured after each
-// step and broken when they carry more than they may.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Joints: made once both bodies are simulated, remade when a body or a joint setting changes, measured after each
+/// substep and broken when they carry more than they may.
+/// </summary>
+internal sealed class JointSet
 {
     private readonly List<Joint> joints = [];
     private readonly List<(Joint Joint, float Load)> brokenJoints = [];
+    private readonly JWorld world;
+    private readonly BodyWakes wakes;
     private float jointSubstepSeconds = -1f;
 
-    internal void Register(Joint joint)
+    public JointSet(JWorld world, BodyWakes wakes)
+    {
+        this.world = world;
+        this.wakes = wakes;
+        world.PostSubStep += MeasureLoads;
+    }
+
+    public void Register(Joint joint)
     {
         if (!joints.Contains(joint))
         {
@@ -20,10 +31,9 @@ public sealed partial class PhysicsWorld
         }
 
         joint.NeedsBuild = true;
-        structureDirty = true;
     }
 
-    internal void Unregister(Joint joint)
+    public void Unregister(Joint joint)
     {
         Release(joint);
         joints.Remove(joint);
@@ -34,13 +44,14 @@ public sealed partial class PhysicsWorld
         joint.RemoveConstraints(world);
 
         // Whatever the joint held must notice it is gone: a resting island would otherwise keep sleeping.
-        Wake(joint.OwnRecord);
-        Wake(joint.ConnectedRecord);
+        wakes.Wake(joint.OwnRecord);
+        wakes.Wake(joint.ConnectedRecord);
         joint.OwnRecord = null;
         joint.ConnectedRecord = null;
     }
 
-    private void FlushJoints()
+    /// <summary>Makes the joints whose bodies are ready and remakes those that changed.</summary>
+    public void Flush()
     {
         foreach (var joint in joints)
         {
@@ -103,7 +114,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DetachJoints(BodyRecord record)
+    public void Detach(BodyRecord record)
     {
         foreach (var joint in joints)
         {
@@ -115,7 +126,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RemakeJoints(BodyRecord record)
+    public void Remake(BodyRecord record)
     {
         foreach (var joint in joints)
         {
@@ -126,7 +137,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ConfigureJoints(float stepSeconds)
+    public void Configure(float stepSeconds)
     {
         var substep = stepSeconds / world.SubstepCount;
         var retune = substep != jointSubstepSeconds;
@@ -144,7 +155,7 @@ public sealed partial class PhysicsWorld
     }
 
     // A joint's load is the largest of its substeps: an impact is solved in one of them, not spread over the step.
-    private void MeasureJointLoads(Jitter2.TimeStep step)
+    private void MeasureLoads(Jitter2.TimeStep step)
     {
         if (joints.Count == 0)
         {
@@ -163,7 +174,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FindBrokenJoints()
+    public void FindBroken()
     {
         foreach (var joint in joints)
         {
@@ -183,7 +194,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void DeliverJointBreaks()
+    public void DeliverBreaks()
     {
         foreach (var (joint, load) in brokenJoints)
         {

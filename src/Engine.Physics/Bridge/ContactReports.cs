@@ -2,20 +2,20 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Crashfield.Engine.Collisions;
-using Crashfield.Engine.Physics.Bridge;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Physics.Bridge;
 
-// Zone and collision reports. During Jitter's step they are only noted (filters may run on worker threads, and
-// Jitter's contact memory is reused); after it they are sorted and told on the calling thread, both sides of each,
-// skipping any collider that was hidden or switched off earlier in the same dispatch.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Zone and collision reports. During Jitter's step they are only noted (filters may run on worker threads, and
+/// Jitter's contact memory is reused); after it they are sorted and told on the calling thread, both sides of each,
+/// skipping any collider that was hidden or switched off earlier in the same dispatch.
+/// </summary>
+internal sealed class ContactReports
 {
-    private readonly ContactFilter contactFilter;
-    private readonly Action<Arbiter> onBeginCollide;
-    private readonly Action<Arbiter> onEndCollide;
+    private readonly Dictionary<ulong, ShapeCollider> shapeOwners = [];
     private readonly object sightingLock = new();
     private readonly List<(ShapeCollider Zone, ShapeCollider Other)> zoneSightings = [];
     private readonly Dictionary<long, ZonePair> zonePairs = [];
@@ -32,8 +32,21 @@ public sealed partial class PhysicsWorld
     private Arbiter? lastBegun;
     private Arbiter? lastEnded;
     private long zoneStep;
+    private long step;
 
-    internal void NoteZoneOverlap(ShapeCollider zone, ShapeCollider other)
+    public ContactReports()
+    {
+        OnBeginCollide = BeginCollide;
+        OnEndCollide = EndCollide;
+    }
+
+    /// <summary>Subscribed to every body's begin-collide event.</summary>
+    public Action<Arbiter> OnBeginCollide { get; }
+
+    /// <summary>Subscribed to every body's end-collide event.</summary>
+    public Action<Arbiter> OnEndCollide { get; }
+
+    public void NoteZoneOverlap(ShapeCollider zone, ShapeCollider other)
     {
         lock (sightingLock)
         {
@@ -41,13 +54,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void BeginContactCollection()
+    /// <summary>Before Jitter's step: <paramref name="stepCount"/> is the number of steps run so far.</summary>
+    public void BeginCollection(long stepCount)
     {
+        step = stepCount;
         lastBegun = lastEnded = null;
         zoneSightings.Clear();
     }
 
-    private void EndContactCollection()
+    public void EndCollection()
     {
         // Both sides of a pair raise the same arbiter back to back; a pooled arbiter may come back next step.
         lastBegun = lastEnded = null;
@@ -88,7 +103,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void OnBeginCollide(Arbiter arbiter)
+    private void BeginCollide(Arbiter arbiter)
     {
         if (ReferenceEquals(arbiter, lastBegun) || arbiter.Handle.IsZero)
         {
@@ -106,7 +121,7 @@ public sealed partial class PhysicsWorld
 
         ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(contactPairs, PairKey(a, b), out var known);
         pair.Count++;
-        if (pair.Count != 1 || (known && StepCount - pair.LostAtStep <= ContactGraceSteps))
+        if (pair.Count != 1 || (known && step - pair.LostAtStep <= ContactGraceSteps))
         {
             return;
         }
@@ -146,7 +161,7 @@ public sealed partial class PhysicsWorld
         reportPoints.Add(new ContactPoint((onA + onB) * 0.5f, normal, Vector3.Dot(onB - onA, normal)));
     }
 
-    private void OnEndCollide(Arbiter arbiter)
+    private void EndCollide(Arbiter arbiter)
     {
         if (ReferenceEquals(arbiter, lastEnded) || arbiter.Handle.IsZero)
         {
@@ -171,7 +186,7 @@ public sealed partial class PhysicsWorld
 
         if (--pair.Count == 0)
         {
-            pair.LostAtStep = StepCount;
+            pair.LostAtStep = step;
             lostPairs.Add(key);
         }
     }
@@ -189,7 +204,7 @@ public sealed partial class PhysicsWorld
             {
                 lostPairs.RemoveAt(i);
             }
-            else if (StepCount - pair.LostAtStep > ContactGraceSteps)
+            else if (step - pair.LostAtStep > ContactGraceSteps)
             {
                 contactPairs.Remove(key);
                 lostPairs.RemoveAt(i);
@@ -219,7 +234,7 @@ public sealed partial class PhysicsWorld
         return ((long)low << 32) | (uint)high;
     }
 
-    private void DeliverReports()
+    public void Deliver()
     {
         foreach (var pair in zoneExits)
         {
@@ -274,7 +289,6 @@ public sealed partial class PhysicsWorld
 
         contactReports.Clear();
         reportPoints.Clear();
-        DeliverJointBreaks();
     }
 
     // Jitter's normal points from the pair's first body to its second; each side is told the one that pushes it.
@@ -292,7 +306,7 @@ public sealed partial class PhysicsWorld
 
     private static bool Live(ShapeCollider collider) => collider.IsRegistered && collider.IsActiveAndEnabled;
 
-    private void ForgetPairs(ShapeCollider collider)
+    public void ForgetPairs(ShapeCollider collider)
     {
         keyBuffer.Clear();
         foreach (var (key, pair) in zonePairs)
@@ -323,7 +337,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ForgetPairs(BodyRecord record)
+    public void ForgetPairs(BodyRecord record)
     {
         foreach (var c in record.Colliders)
         {
@@ -345,7 +359,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ForgetContactPairs(BodyRecord record)
+    public void ForgetContactPairs(BodyRecord record)
     {
         keyBuffer.Clear();
         foreach (var key in contactPairs.Keys)
@@ -363,6 +377,23 @@ public sealed partial class PhysicsWorld
         foreach (var key in keyBuffer)
         {
             contactPairs.Remove(key);
+        }
+    }
+
+    /// <summary>Remembers which collider each shape of a body with several colliders belongs to.</summary>
+    public void NoteShapeOwners(List<RigidBodyShape> shapes)
+    {
+        foreach (var shape in shapes)
+        {
+            shapeOwners[shape.ShapeId] = ((IColliderShape)shape).Collider;
+        }
+    }
+
+    public void ForgetShapes(JBody body)
+    {
+        foreach (var shape in body.Shapes)
+        {
+            shapeOwners.Remove(shape.ShapeId);
         }
     }
 }

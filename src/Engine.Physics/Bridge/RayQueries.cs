@@ -1,24 +1,40 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Engine.Physics.Bridge;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Physics.Bridge;
 
-// Ray and line casts. A cast first brings the world up to date with the scene (built changes, transforms moved by
-// scripts), so a collider shown or moved a moment ago is found. Zones are skipped unless QueriesHitZones is set.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Ray casts through Jitter's broad-phase tree, so a cast costs what lies near the ray, not the number of bodies. A
+/// cast first brings the world up to date with the scene (built changes, transforms moved by scripts), so a collider
+/// shown or moved a moment ago is found. Zones are skipped unless <see cref="HitsZones"/> is set.
+/// </summary>
+internal sealed class RayQueries
 {
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
-    private readonly List<RaycastHit> hitBuffer = [];
     private int rayMask;
     private SceneObject? rayIgnore;
     private JVector rayOrigin;
     private JVector rayDirection;
     private List<RaycastHit>? rayAll;
+    private readonly JWorld world;
+    private readonly Action catchUp;
+
+    /// <param name="catchUp">Brings the world up to date with the scene before a cast.</param>
+    public RayQueries(JWorld world, Action catchUp)
+    {
+        this.world = world;
+        this.catchUp = catchUp;
+        rayPre = RayPre;
+        rayPost = RayPost;
+    }
+
+    /// <summary>Whether casts stop at trigger zones.</summary>
+    public bool HitsZones { get; set; }
 
     // How close two hits on one triangle surface must be to count as the same point (relative beyond 1 m).
     private const float SeamTolerance = 1e-4f;
@@ -50,20 +66,6 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>A ray cast from <paramref name="start"/> to <paramref name="end"/>.</summary>
-    public bool Linecast(Vector3 start, Vector3 end, int layerMask, out RaycastHit hit, SceneObject? ignore = null)
-    {
-        var span = end - start;
-        var length = span.Length();
-        if (!(length > 1e-7f))
-        {
-            hit = default;
-            return false;
-        }
-
-        return Raycast(start, span / length, length, layerMask, out hit, ignore);
-    }
-
     /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results, SceneObject? ignore = null)
     {
@@ -81,13 +83,6 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
-    /// <summary>The same, into a list owned by the world and reused by the next call.</summary>
-    public IReadOnlyList<RaycastHit> RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask = PhysicsLayers.Everything, SceneObject? ignore = null)
-    {
-        RaycastAll(origin, direction, maxDistance, layerMask, hitBuffer, ignore);
-        return hitBuffer;
-    }
-
     private bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, SceneObject? ignore, out JVector unit, out float reach)
     {
         unit = default;
@@ -99,13 +94,12 @@ public sealed partial class PhysicsWorld
         }
 
         var length = direction.Length();
-        if (length < 1e-9f || maxDistance <= 0f || disposed)
+        if (length < 1e-9f || maxDistance <= 0f)
         {
             return false;
         }
 
-        Flush();
-        CatchUpWithScripts();
+        catchUp();
         unit = (direction / length).ToJitter();
         reach = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         rayMask = layerMask;
@@ -113,29 +107,6 @@ public sealed partial class PhysicsWorld
         rayOrigin = origin.ToJitter();
         rayDirection = unit;
         return true;
-    }
-
-    // Between steps, scripts may have moved static surfaces or teleported bodies; casts must see that.
-    private void CatchUpWithScripts()
-    {
-        foreach (var r in records)
-        {
-            var t = r.Owner.Transform;
-            if (t.Version == r.WrittenVersion)
-            {
-                continue;
-            }
-
-            if (r.IsStatic)
-            {
-                PlaceStatic(r);
-            }
-            else if (!r.Component!.IsKinematic && OwnPoseMoved(r, t))
-            {
-                Teleport(r, t);
-                r.ShowsSmoothedPose = false;
-            }
-        }
     }
 
     private bool RayPre(IDynamicTreeProxy proxy)
@@ -146,7 +117,7 @@ public sealed partial class PhysicsWorld
         }
 
         var collider = shape.Collider;
-        if (collider.IsZone && !QueriesHitZones)
+        if (collider.IsZone && !HitsZones)
         {
             return false;
         }

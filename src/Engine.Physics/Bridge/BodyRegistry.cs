@@ -1,30 +1,55 @@
 using System.Numerics;
-using Crashfield.Engine.Collisions;
-using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Engine.Physics.Bridge;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
-namespace Crashfield.Engine.Physics;
+namespace Crashfield.Engine.Physics.Bridge;
 
-// Which colliders make up which Jitter body. Changes are gathered as they happen (components switching on and off,
-// shape settings) and built in one go before the next step or query, so a scene build costs one pass.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Which colliders make up which Jitter body. Changes are gathered as they happen (components switching on and off,
+/// shape settings) and built in one go before the next step or query, so a scene build costs one pass.
+/// </summary>
+internal sealed class BodyRegistry
 {
     private readonly List<BodyRecord> records = [];
     private readonly List<BodyRecord> movingRecords = [];
     private readonly List<ShapeCollider> pendingColliders = [];
     private readonly List<RigidBody> pendingBodies = [];
-    private readonly Dictionary<ulong, ShapeCollider> shapeOwners = [];
     private readonly List<RigidBodyShape> shapeBuffer = [];
     private readonly List<(ShapeCollider Collider, RigidBodyShape Inner, Vector3 Position, Quaternion Rotation)> convexBuffer = [];
     private bool structureDirty;
     private int nextColliderId;
     private int nextRecordId;
+    private readonly JWorld world;
+    private readonly ContactReports contacts;
+    private readonly JointSet joints;
+    private readonly PoseSync poses;
+    private readonly BodyMotion motion;
 
-    internal void Register(ShapeCollider collider)
+    public BodyRegistry(JWorld world, ContactReports contacts, JointSet joints, PoseSync poses, BodyMotion motion)
+    {
+        this.world = world;
+        this.contacts = contacts;
+        this.joints = joints;
+        this.poses = poses;
+        this.motion = motion;
+    }
+
+    /// <summary>Simulated bodies, static surfaces included.</summary>
+    public int Count => records.Count;
+
+    /// <summary>Records of rigid bodies (not static surfaces), in creation order.</summary>
+    public List<BodyRecord> Moving => movingRecords;
+
+    /// <summary>Something was gathered that <see cref="Flush"/> must build.</summary>
+    public bool StructureDirty => structureDirty;
+
+    /// <summary>The step length new bodies get their drag worked out for.</summary>
+    public float StepSeconds { get; set; } = 0.02f;
+
+    public void Register(ShapeCollider collider)
     {
         collider.IsRegistered = true;
         if (collider.Id == 0)
@@ -35,30 +60,30 @@ public sealed partial class PhysicsWorld
         MarkPending(collider);
     }
 
-    internal void Unregister(ShapeCollider collider)
+    public void Unregister(ShapeCollider collider)
     {
         collider.IsRegistered = false;
         MarkPending(collider);
     }
 
-    internal void ColliderChanged(ShapeCollider collider) => MarkPending(collider);
+    public void ColliderChanged(ShapeCollider collider) => MarkPending(collider);
 
-    internal void Register(RigidBody body)
+    public void Register(RigidBody body)
     {
         body.IsRegistered = true;
         MarkPending(body);
     }
 
-    internal void Unregister(RigidBody body)
+    public void Unregister(RigidBody body)
     {
         body.IsRegistered = false;
         MarkPending(body);
     }
 
-    internal void MarkStructureDirty() => structureDirty = true;
+    public void MarkStructureDirty() => structureDirty = true;
 
     /// <summary>Builds every gathered change: bodies made or removed, colliders moved between bodies, shapes rebuilt.</summary>
-    internal void Flush()
+    public void Flush()
     {
         if (!structureDirty)
         {
@@ -96,10 +121,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        FlushJoints();
+        joints.Flush();
     }
 
-    private void MarkPending(ShapeCollider collider)
+    public void MarkPending(ShapeCollider collider)
     {
         structureDirty = true;
         if (!collider.IsPending)
@@ -124,12 +149,12 @@ public sealed partial class PhysicsWorld
         var body = world.CreateRigidBody();
         var record = new BodyRecord(++nextRecordId, body, component, component.SceneObject);
         body.Tag = record;
-        body.BeginCollide += onBeginCollide;
-        body.EndCollide += onEndCollide;
+        body.BeginCollide += contacts.OnBeginCollide;
+        body.EndCollide += contacts.OnEndCollide;
         component.Record = record;
         records.Add(record);
         movingRecords.Add(record);
-        depthsDirty = true;
+        poses.Track(record);
 
         // The body claims every collider below it that is not under a nearer body.
         foreach (var c in component.SceneObject.GetComponentsInChildren<ShapeCollider>())
@@ -140,7 +165,11 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        ApplyBodySettings(record, force: true);
+        motion.Apply(record, StepSeconds, force: true);
+        if (component.HasPendingMotion)
+        {
+            motion.NotePush(component);
+        }
     }
 
     private BodyRecord CreateStaticRecord(ShapeCollider collider)
@@ -148,23 +177,21 @@ public sealed partial class PhysicsWorld
         var body = world.CreateRigidBody();
         var record = new BodyRecord(++nextRecordId, body, null, collider.SceneObject);
         body.Tag = record;
-        body.BeginCollide += onBeginCollide;
-        body.EndCollide += onEndCollide;
+        body.BeginCollide += contacts.OnBeginCollide;
+        body.EndCollide += contacts.OnEndCollide;
         record.Colliders.Add(collider);
         collider.Record = record;
         records.Add(record);
+        poses.Track(record);
         return record;
     }
 
     private void DestroyRecord(BodyRecord record)
     {
-        ForgetPairs(record);
-        DetachJoints(record);
-        foreach (var shape in record.Body.Shapes)
-        {
-            shapeOwners.Remove(shape.ShapeId);
-        }
-
+        contacts.ForgetPairs(record);
+        joints.Detach(record);
+        contacts.ForgetShapes(record.Body);
+        poses.Forget(record);
         world.Remove(record.Body);
         records.Remove(record);
         if (!record.IsStatic)
@@ -250,7 +277,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        ForgetPairs(collider);
+        contacts.ForgetPairs(collider);
         record.Colliders.Remove(collider);
         collider.Record = null;
         if (record.IsStatic)
@@ -277,13 +304,10 @@ public sealed partial class PhysicsWorld
     private void Rebuild(BodyRecord record)
     {
         record.ShapesDirty = false;
-        ForgetContactPairs(record);
-        RemakeJoints(record);
+        contacts.ForgetContactPairs(record);
+        joints.Remake(record);
         var body = record.Body;
-        foreach (var shape in body.Shapes)
-        {
-            shapeOwners.Remove(shape.ShapeId);
-        }
+        contacts.ForgetShapes(body);
 
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         shapeBuffer.Clear();
@@ -303,10 +327,7 @@ public sealed partial class PhysicsWorld
 
         if (record.Colliders.Count > 1)
         {
-            foreach (var shape in shapeBuffer)
-            {
-                shapeOwners[shape.ShapeId] = ((IColliderShape)shape).Collider;
-            }
+            contacts.NoteShapeOwners(shapeBuffer);
         }
 
         shapeBuffer.Clear();
@@ -366,30 +387,7 @@ public sealed partial class PhysicsWorld
             body.MotionType = MotionType.Static;
         }
 
-        PlaceStatic(record);
-    }
-
-    private void PlaceStatic(BodyRecord record)
-    {
-        var t = record.Owner.Transform;
-        var rotation = t.Rotation;
-        var position = t.Position + Vector3.Transform(record.StaticOffset, rotation);
-        if (!position.IsFinite() || !rotation.IsFinite())
-        {
-            Log.Error($"Physics: static collider '{record.Owner.Name}' has a non-finite pose; left where it was");
-        }
-        else
-        {
-            record.Body.Position = position.ToJitter();
-            record.Body.Orientation = (rotation * record.StaticTurn).ToJitter();
-        }
-
-        if (record.IsStaticZone)
-        {
-            record.Body.SetActivationState(false);
-        }
-
-        MarkWritten(record);
+        poses.PlaceStatic(record);
     }
 
     private void BuildMoving(BodyRecord record)
@@ -491,7 +489,7 @@ public sealed partial class PhysicsWorld
         }
 
         record.HasPose = true;
-        MarkWritten(record);
+        record.MarkWritten();
     }
 
     private static void SetMass(BodyRecord record, float mass, JSymmetricMatrix inertia, float shapeMass)
@@ -517,43 +515,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ApplyBodySettings(BodyRecord record, bool force)
+    /// <summary>Leaves every transform event the records listen to (the world is going away).</summary>
+    public void ForgetAll()
     {
-        var component = record.Component!;
-        var dt = lastStepSeconds;
-        if (!force && record.AppliedSettings == component.SettingsVersion && record.DampingStep == dt)
+        foreach (var r in records)
         {
-            return;
+            poses.Forget(r);
         }
-
-        var body = record.Body;
-        var type = component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (body.MotionType != type)
-        {
-            body.MotionType = type;
-            Wake(record);
-            if (type == MotionType.Kinematic)
-            {
-                body.EnableCcd = false;
-                record.CcdOn = false;
-            }
-            else if (record.FollowsTransform)
-            {
-                // The speed it was driven at was only there to reach its transform: released, it starts at rest.
-                body.Velocity = default;
-                body.AngularVelocity = default;
-                record.FollowsTransform = false;
-            }
-        }
-
-        // Gravity is ours to apply (see ApplyGatheredMotion): Jitter's reaches a new or woken body a step late.
-        body.AffectedByGravity = false;
-        body.AllowedMotion = (MotionAxes)(~(int)component.FrozenAxes & (int)MotionAxes.All);
-        body.Damping = (Drag(component.LinearDamping, dt), Drag(component.AngularDamping, dt));
-        record.AppliedSettings = component.SettingsVersion;
-        record.DampingStep = dt;
     }
-
-    // Our drag is per second; Jitter multiplies velocity by (1 - factor) once per step.
-    private static float Drag(float perSecond, float dt) => perSecond <= 0f ? 0f : 1f - (1f / (1f + (perSecond * dt)));
 }
