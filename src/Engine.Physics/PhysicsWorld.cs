@@ -101,21 +101,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     }
 
     /// <summary>
-    /// Threads Jitter may use. 1 (the default) keeps runs bit-identical and is fastest once most bodies sleep;
-    /// more threads only pay off for large awake scenes.
+    /// Threads Jitter may use. 1 (the default) is fastest once most bodies sleep; more threads only pay off for large
+    /// awake scenes. Several threads always solve contacts in the repeatable order (see
+    /// <see cref="RepeatableAcrossProcesses"/>): in discovery order their results would differ from run to run. So
+    /// they give the same poses and reports as one thread, bit for bit.
     /// </summary>
     public int ThreadCount { get; set; } = 1;
 
     /// <summary>
     /// Solves contacts in an order fixed by the shapes' identities rather than by the order Jitter discovers them in,
     /// which follows hash codes that change from one process to the next. On by default: then a run repeats bit for bit
-    /// in any process; off, only within one. On one thread it measured no slower.
+    /// in any process; off, only within one, and only on one thread (several threads keep the fixed order). On one
+    /// thread it measured no slower.
     /// </summary>
-    public bool RepeatableAcrossProcesses
-    {
-        get => world.SolveMode == SolveMode.Deterministic;
-        set => world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
-    }
+    public bool RepeatableAcrossProcesses { get; set; } = true;
 
     /// <summary>Whether ray casts stop at trigger zones (off by default: zones are invisible to rays).</summary>
     public bool QueriesHitZones
@@ -323,6 +322,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         LastSubstepCount = substeps;
         lastStepSeconds = stepSeconds;
         registry.StepSeconds = stepSeconds;
+
+        var mode = RepeatableAcrossProcesses || ThreadCount > 1 ? SolveMode.Deterministic : SolveMode.Regular;
+        if (world.SolveMode != mode)
+        {
+            world.SolveMode = mode;
+        }
 
         // With every layer colliding the filter would only say yes to each pair; leave Jitter without one.
         world.BroadPhaseFilter = Layers.EverythingCollides ? null : Layers;

@@ -23,8 +23,10 @@ public sealed class FallingAndRestingTests
         Assert.InRange(body.Velocity.Y, (-9.81 * seconds) - 0.05, (-9.81 * seconds) + 0.05);
     }
 
-    [Fact]
-    public void A_box_dropped_on_the_ground_comes_to_rest_and_stays()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_box_dropped_on_the_ground_comes_to_rest_and_stays(int threads)
     {
         RigidBody body = null!;
         var scene = new PhysicsScene(s =>
@@ -32,6 +34,7 @@ public sealed class FallingAndRestingTests
             Build.Ground(s);
             body = Build.Box(s, "Crate", new Vector3(0f, 2f, 0f), mass: 20f).Body;
         });
+        scene.World.ThreadCount = threads;
 
         scene.Seconds(3);
         var settled = body.Transform.Position;
