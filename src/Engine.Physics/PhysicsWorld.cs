@@ -291,6 +291,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     internal void MarkStructureDirty() => registry.MarkStructureDirty();
 
+    internal void MarkShapesDirty(BodyRecord record) => registry.MarkShapesDirty(record);
+
     /// <summary>Builds every gathered change: bodies made or removed, colliders moved between bodies, shapes rebuilt.</summary>
     internal void Flush() => registry.Flush();
 

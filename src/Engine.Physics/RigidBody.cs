@@ -367,8 +367,7 @@ public sealed class RigidBody : Component
 
         if (shapes && Record is { } r)
         {
-            r.ShapesDirty = true;
-            World?.MarkStructureDirty();
+            World?.MarkShapesDirty(r);
         }
     }
 }

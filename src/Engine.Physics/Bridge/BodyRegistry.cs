@@ -15,6 +15,7 @@ internal sealed class BodyRegistry
 {
     private readonly List<BodyRecord> records = [];
     private readonly List<BodyRecord> movingRecords = [];
+    private readonly List<BodyRecord> reshape = [];
     private readonly List<ShapeCollider> pendingColliders = [];
     private readonly List<RigidBody> pendingBodies = [];
     private readonly List<RigidBodyShape> shapeBuffer = [];
@@ -22,6 +23,7 @@ internal sealed class BodyRegistry
     private bool structureDirty;
     private int nextColliderId;
     private int nextRecordId;
+    private static readonly Comparison<BodyRecord> ById = static (a, b) => a.Id.CompareTo(b.Id);
     private readonly JWorld world;
     private readonly ContactReports contacts;
     private readonly JointSet joints;
@@ -113,15 +115,35 @@ internal sealed class BodyRegistry
         }
 
         pendingColliders.Clear();
-        foreach (var r in records)
+        if (reshape.Count > 1)
         {
-            if (r.ShapesDirty)
+            // In creation order, as a pass over every record would.
+            reshape.Sort(ById);
+        }
+
+        for (var i = 0; i < reshape.Count; i++)
+        {
+            var r = reshape[i];
+            if (r.ShapesDirty && !r.IsRemoved)
             {
                 Rebuild(r);
             }
         }
 
+        reshape.Clear();
+
         joints.Flush();
+    }
+
+    /// <summary>The record's shapes are rebuilt by the next <see cref="Flush"/>.</summary>
+    public void MarkShapesDirty(BodyRecord record)
+    {
+        structureDirty = true;
+        if (!record.ShapesDirty)
+        {
+            record.ShapesDirty = true;
+            reshape.Add(record);
+        }
     }
 
     public void MarkPending(ShapeCollider collider)
@@ -154,6 +176,7 @@ internal sealed class BodyRegistry
         component.Record = record;
         records.Add(record);
         movingRecords.Add(record);
+        reshape.Add(record);
         poses.Track(record);
 
         // The body claims every collider below it that is not under a nearer body.
@@ -182,6 +205,7 @@ internal sealed class BodyRegistry
         record.Colliders.Add(collider);
         collider.Record = record;
         records.Add(record);
+        reshape.Add(record);
         poses.Track(record);
         return record;
     }
@@ -242,12 +266,12 @@ internal sealed class BodyRegistry
         {
             if (collider.Record is { IsStatic: true } own)
             {
-                own.ShapesDirty = true;
+                MarkShapesDirty(own);
                 return;
             }
 
             Detach(collider);
-            CreateStaticRecord(collider).ShapesDirty = true;
+            CreateStaticRecord(collider);
             return;
         }
 
@@ -255,7 +279,7 @@ internal sealed class BodyRegistry
         {
             if (wanted is not null)
             {
-                wanted.ShapesDirty = true;
+                MarkShapesDirty(wanted);
             }
 
             return;
@@ -266,7 +290,7 @@ internal sealed class BodyRegistry
         {
             InsertById(wanted.Colliders, collider);
             collider.Record = wanted;
-            wanted.ShapesDirty = true;
+            MarkShapesDirty(wanted);
         }
     }
 
@@ -286,7 +310,7 @@ internal sealed class BodyRegistry
         }
         else
         {
-            record.ShapesDirty = true;
+            MarkShapesDirty(record);
         }
     }
 
