@@ -10,19 +10,22 @@ namespace Crashfield.Engine.Physics;
 /// <summary>
 /// The rigid-body world of one runtime, on Jitter2. The host steps it with the fixed step (0.02 s unless the clock's
 /// <c>FixedDeltaTime</c> is changed, also at run time for slow motion), right after the components' physics-step
-/// calls; each step is cut into substeps of at most <see cref="MaxSubstepSeconds"/>. It runs on one thread unless
-/// told otherwise, so the same scene with the same inputs gives bit-identical poses.
+/// calls; each step is cut into substeps of at most <see cref="MaxSubstepSeconds"/>. On one thread or several, the
+/// same scene with the same inputs gives bit-identical poses.
 /// <para>One step: pending shape changes are built; transforms moved by scripts teleport their bodies (kinematic
 /// bodies are driven towards theirs); gathered forces are applied; Jitter steps; poses are written back into the
 /// transforms; then, still inside the step and on the calling thread, joint breaks, zone enter and exit and collision
 /// enter reports are delivered. After the frame's steps, transforms of moving bodies are smoothed to the frame's time.</para>
+/// <para>The world is a front over collaborators that own their state: the body registry (which colliders make which
+/// body), the pose sync (transforms and bodies both ways), body motion (settings, gravity, forces), wakes, joints,
+/// contact reports and ray queries. A step's own work grows with the bodies that are awake, kinematic, or were moved,
+/// pushed or changed, and a ray's with what lies near it; bodies at rest cost nothing.</para>
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 {
     private static readonly List<PhysicsWorld> LiveWorlds = [];
     private readonly EngineRuntime runtime;
     private readonly JWorld world;
-    private Vector3 gravity = new(0f, -9.81f, 0f);
     private readonly BodyWakes wakes = new();
     private readonly ContactReports contacts = new();
     private readonly PoseSync poses;
@@ -31,6 +34,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     private readonly BodyRegistry registry;
     private readonly RayQueries queries;
     private readonly List<RaycastHit> hitBuffer = [];
+    private Vector3 gravity = new(0f, -9.81f, 0f);
     private float lastStepSeconds = 0.02f;
     private bool disposed;
 

@@ -46,6 +46,10 @@ internal sealed class ContactReports
     /// <summary>Subscribed to every body's end-collide event.</summary>
     public Action<Arbiter> OnEndCollide { get; }
 
+    /// <summary>
+    /// Called by the narrow-phase filter, which runs on Jitter's worker threads when the world steps on several; hence
+    /// the lock. Begin and end collide come on the stepping thread, once Jitter's parallel phase is over.
+    /// </summary>
     public void NoteZoneOverlap(ShapeCollider zone, ShapeCollider other)
     {
         lock (sightingLock)

@@ -14,6 +14,13 @@ namespace Crashfield.Engine.Physics.Bridge;
 /// </summary>
 internal sealed class RayQueries
 {
+    // How close two hits on one triangle surface must be to count as the same point (relative beyond 1 m).
+    private const float SeamTolerance = 1e-4f;
+
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly JWorld world;
+    private readonly Action catchUp;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private int rayMask;
@@ -21,8 +28,6 @@ internal sealed class RayQueries
     private JVector rayOrigin;
     private JVector rayDirection;
     private List<RaycastHit>? rayAll;
-    private readonly JWorld world;
-    private readonly Action catchUp;
 
     /// <param name="catchUp">Brings the world up to date with the scene before a cast.</param>
     public RayQueries(JWorld world, Action catchUp)
@@ -35,11 +40,6 @@ internal sealed class RayQueries
 
     /// <summary>Whether casts stop at trigger zones.</summary>
     public bool HitsZones { get; set; }
-
-    // How close two hits on one triangle surface must be to count as the same point (relative beyond 1 m).
-    private const float SeamTolerance = 1e-4f;
-
-    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>
     /// The nearest collider on a layer in <paramref name="layerMask"/> along the ray, within <paramref name="maxDistance"/>.
