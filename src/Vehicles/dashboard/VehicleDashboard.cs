@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Rendering;
@@ -74,7 +73,7 @@ public sealed class VehicleDashboard : Component
         if (SpeedText is { } speedText && speed != shownSpeed)
         {
             shownSpeed = speed;
-            speedText.Text = speed.ToString(CultureInfo.InvariantCulture);
+            speedText.Text = GaugeTexts.Speed(speed);
         }
 
         var gear = c?.GearLabel ?? "N";
@@ -88,7 +87,7 @@ public sealed class VehicleDashboard : Component
         if (RevText is { } revText && revs != shownRevs)
         {
             shownRevs = revs;
-            revText.Text = (revs / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " x1000";
+            revText.Text = GaugeTexts.Rev(revs);
         }
 
         var blinkOn = ((int)(Runtime.Time.UnscaledTime * 2.5)) % 2 == 0;
