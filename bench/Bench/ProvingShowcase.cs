@@ -90,7 +90,7 @@ public static class ProvingShowcase
             }
         }
 
-        private static void Launch(Game.Vehicles.Physics.VehicleController vehicle, Vector3 at, float kmh)
+        private static void Launch(Crashfield.Vehicles.Physics.VehicleController vehicle, Vector3 at, float kmh)
         {
             vehicle.Transform.SetPositionAndRotation(at, Quaternion.Identity);
             vehicle.Body!.AngularVelocity = Vector3.Zero;

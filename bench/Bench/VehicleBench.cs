@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Bench;
 

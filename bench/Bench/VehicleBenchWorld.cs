@@ -4,8 +4,9 @@ using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Bench;
 
@@ -30,6 +31,7 @@ internal sealed class VehicleBenchWorld
         Runtime.Scenes.ApplyPendingSwitch();
         Scene = Runtime.Scenes.Active;
         World = PhysicsWorld.Of(Runtime);
+        GameControls.Install(Runtime);
         var ground = Scene.CreateObject("Ground");
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(6000f, 1f, 6000f);

@@ -8,11 +8,12 @@ using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
-using Crashfield.Game.Vehicles.Camera;
-using Crashfield.Game.Vehicles.Controls;
-using Crashfield.Game.Vehicles.Dashboard;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Camera;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Dashboard;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Bench;
 
@@ -36,6 +37,7 @@ public static class VehicleShowcase
             Paths = new EnginePaths(data, data, data),
             Preferences = PreferencesStore.InMemory(),
         });
+        GameControls.Install(runtime);
 
         using var backend = new DesktopBackend("Crashfield vehicle showcase", 1280, 720);
         using var drawer = new RaylibInterfaceDrawer(FindFonts());
@@ -192,7 +194,7 @@ public static class VehicleShowcase
 
         var dashboard = DashboardBuilder.Build(scene);
         dashboard.Bind(car);
-        var controls = DrivingControlsBuilder.Build(scene);
+        var controls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit);
         return new Parts(car, camera, controls, wall);
     }
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Bench;
 

@@ -1,13 +1,14 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Hosting;
 using Crashfield.Game.Ads;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Frame.Settings;
 using Crashfield.Game.Scenes;
 
 namespace Crashfield.Game;
 
-/// <summary>The game as the host sees it: its scenes, its start scene and its boot-time services.</summary>
+/// <summary>The game as the host sees it: its control map, its scenes, its start scene and its boot-time services.</summary>
 public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
 {
     public CrashfieldGame()
@@ -24,6 +25,7 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
 
     public void Register(EngineRuntime runtime)
     {
+        GameControls.Install(runtime);
         GameScenes.RegisterAll(runtime.Scenes.Registry);
         AdsLaunch.Configure(runtime, Options);
         ApplyDisplayRequests(runtime);

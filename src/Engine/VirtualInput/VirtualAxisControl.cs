@@ -5,7 +5,7 @@ namespace Crashfield.Engine.VirtualInput;
 
 /// <summary>
 /// An on-screen pedal or arrow: while pressed it sets a virtual axis to <see cref="PressedValue"/>
-/// (a "left" button on "Steer" uses -1), and back to 0 when released, hidden or removed.
+/// (a "left" button on a steering axis uses -1), and back to 0 when released, hidden or removed.
 /// </summary>
 public sealed class VirtualAxisControl : Component, IPointerPressHandler
 {

@@ -9,7 +9,7 @@ namespace Crashfield.Engine.VirtualInput;
 /// </summary>
 public sealed class VirtualButtonControl : Component, IPointerPressHandler
 {
-    /// <summary>The virtual control it presses ("Enter", "Exit", "Nitro" ...).</summary>
+    /// <summary>The name of the virtual control it presses.</summary>
     public string ButtonName { get; set; } = "";
 
     public bool IsPressed { get; private set; }

@@ -4,10 +4,9 @@ using Crashfield.Engine.Diagnostics;
 namespace Crashfield.Engine.VirtualInput;
 
 /// <summary>
-/// The game's input by meaning rather than by device: named virtual controls ("Horizontal", "Steer", "Enter",
-/// "Exit" ...) that the keyboard, every connected gamepad and on-screen controls feed alike. Each control reads
-/// as an axis (-1 to 1) and as a button. The binding table is data (<see cref="StandardBindings"/>, extended
-/// with <see cref="Bind"/>).
+/// Input by meaning rather than by device: named virtual controls that the keyboard, every connected gamepad and
+/// on-screen controls feed alike. Each control reads as an axis (-1 to 1) and as a button. The binding table is
+/// data that the game hands over at start with <see cref="Bind"/>; the engine itself binds no names.
 /// <para>Sources: the keyboard and the gamepads are read from the bindings once per frame; anything else (an
 /// on-screen button, a steering wheel, a script) writes its value with <see cref="SetAxis"/>,
 /// <see cref="SetButtonDown"/> and <see cref="SetButtonUp"/>, naming itself as the source, and the value stays
@@ -40,10 +39,6 @@ public sealed class VirtualInput : IFrameSystem
     {
         this.runtime = runtime;
         observer = new StepObserver(this);
-        foreach (var binding in StandardBindings.All)
-        {
-            Bind(binding);
-        }
     }
 
     /// <summary>Early in the frame, ahead of the interface's events.</summary>
@@ -52,7 +47,7 @@ public sealed class VirtualInput : IFrameSystem
     /// <summary>Every bound name.</summary>
     public IReadOnlyCollection<string> Names => byName.Keys;
 
-    /// <summary>The runtime's virtual input, made on first use with the standard bindings.</summary>
+    /// <summary>The runtime's virtual input, made on first use with no controls bound.</summary>
     public static VirtualInput Of(EngineRuntime runtime) => runtime.GetOrAddService(static rt => new VirtualInput(rt));
 
     /// <summary>The current runtime's virtual input.</summary>

@@ -4,8 +4,8 @@ namespace Crashfield.Engine.VirtualInput;
 
 /// <summary>
 /// What feeds one named virtual control. Every control reads both as an axis (-1 to 1) and as a button
-/// (held while the axis's strength reaches <see cref="ButtonThreshold"/>), so "Nitro" can be a key, a trigger
-/// or an on-screen button alike.
+/// (held while the axis's strength reaches <see cref="ButtonThreshold"/>), so one control can be a key, a
+/// trigger or an on-screen button alike.
 /// <para>Keys and pad buttons are digital: a positive one pushes the value to 1, a negative one to -1 (both
 /// held cancel out). Pad axes are analogue: a magnitude inside <see cref="DeadZone"/> reads 0, the rest of the
 /// travel is stretched back to 0..1 and multiplied by <see cref="Sensitivity"/>.</para>

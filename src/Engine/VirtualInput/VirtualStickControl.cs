@@ -14,9 +14,11 @@ public sealed class VirtualStickControl : Component, IPointerPressHandler, IDrag
     private Vector2 knobRest;
     private bool knobRestTaken;
 
-    public string HorizontalAxis { get; set; } = VirtualControlNames.Horizontal;
+    /// <summary>The virtual axis the stick's right-left deflection sets.</summary>
+    public string HorizontalAxis { get; set; } = "";
 
-    public string VerticalAxis { get; set; } = VirtualControlNames.Vertical;
+    /// <summary>The virtual axis the stick's up-down deflection sets.</summary>
+    public string VerticalAxis { get; set; } = "";
 
     /// <summary>How far the thumb travels for full deflection, in canvas units.</summary>
     public float RadiusUnits { get; set; } = 80f;

@@ -37,7 +37,7 @@ public sealed class WavFileTests
     public void A_synthesized_clip_written_and_read_back_keeps_its_shape_to_16_bit_precision()
     {
         using var folder = new TempFolder();
-        var clip = SynthesizedSounds.CoinChime();
+        var clip = AudioClip.Synthesize("Chime", 0.5, 22050, t => (float)(0.45 * Math.Sin(Math.Tau * 987.77 * t) * Math.Exp(-t * 9)));
         var path = folder.File("coin.wav");
 
         Assert.True(WavFile.Save(clip, path));

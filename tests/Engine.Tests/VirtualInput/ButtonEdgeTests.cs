@@ -17,12 +17,12 @@ public sealed class ButtonEdgeTests
         var keys = game.Backend.ScriptedInput;
 
         keys.Hold(Key.E);
-        Assert.Equal((true, true, false), Frame(game, "Enter"));
-        Assert.Equal((true, false, false), Frame(game, "Enter"));
+        Assert.Equal((true, true, false), Frame(game, "Use"));
+        Assert.Equal((true, false, false), Frame(game, "Use"));
         keys.Release(Key.E);
-        Assert.Equal((false, false, true), Frame(game, "Enter"));
-        Assert.Equal((false, false, false), Frame(game, "Enter"));
-        Assert.Equal(0f, input.GetAxisRaw("Enter"));
+        Assert.Equal((false, false, true), Frame(game, "Use"));
+        Assert.Equal((false, false, false), Frame(game, "Use"));
+        Assert.Equal(0f, input.GetAxisRaw("Use"));
     }
 
     [Fact]
@@ -32,12 +32,12 @@ public sealed class ButtonEdgeTests
         var input = VirtualInput.Of(game.Runtime);
 
         game.Backend.ScriptedInput.Tap(Key.F);
-        Assert.Equal((false, true, true), Frame(game, "Exit"));
-        Assert.Equal((false, false, false), Frame(game, "Exit"));
+        Assert.Equal((false, true, true), Frame(game, "Leave"));
+        Assert.Equal((false, false, false), Frame(game, "Leave"));
 
-        input.SetButtonDown("Exit", "button");
-        input.SetButtonUp("Exit", "button");
-        Assert.Equal((false, true, true), Frame(game, "Exit"));
+        input.SetButtonDown("Leave", "button");
+        input.SetButtonUp("Leave", "button");
+        Assert.Equal((false, true, true), Frame(game, "Leave"));
     }
 
     [Fact]
@@ -48,16 +48,16 @@ public sealed class ButtonEdgeTests
         var left = new object();
         var right = new object();
 
-        input.SetButtonDown("Nitro", left);
-        Assert.Equal((true, true, false), Frame(game, "Nitro"));
-        input.SetButtonDown("Nitro", right);
-        input.SetButtonUp("Nitro", left);
-        Assert.Equal((true, false, false), Frame(game, "Nitro"));
+        input.SetButtonDown("Boost", left);
+        Assert.Equal((true, true, false), Frame(game, "Boost"));
+        input.SetButtonDown("Boost", right);
+        input.SetButtonUp("Boost", left);
+        Assert.Equal((true, false, false), Frame(game, "Boost"));
         game.Frames(5);
-        Assert.True(input.GetButton("Nitro"));
+        Assert.True(input.GetButton("Boost"));
 
         input.ReleaseSource(right);
-        Assert.Equal((false, false, true), Frame(game, "Nitro"));
+        Assert.Equal((false, false, true), Frame(game, "Boost"));
     }
 
     [Fact]
@@ -67,10 +67,10 @@ public sealed class ButtonEdgeTests
         var input = VirtualInput.Of(game.Runtime);
         var button = new object();
 
-        input.SetButtonDown("Enter", button);
+        input.SetButtonDown("Use", button);
         input.ReleaseSource(button);
 
-        Assert.Equal((false, true, true), Frame(game, "Enter"));
+        Assert.Equal((false, true, true), Frame(game, "Use"));
     }
 
     [Fact]
@@ -78,6 +78,7 @@ public sealed class ButtonEdgeTests
     {
         // 100 frames a second against a 0.02 s step: every other frame runs no physics step.
         var game = new TestGame(frameSeconds: 0.01);
+        TestControls.Bind(game.Runtime);
         EdgeWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<EdgeWatcher>());
         game.Frames(4);
@@ -99,6 +100,7 @@ public sealed class ButtonEdgeTests
     {
         // Two steps a frame: the first query of the frame comes from inside a step.
         var game = new TestGame(frameSeconds: 0.04);
+        TestControls.Bind(game.Runtime);
         EdgeWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<EdgeWatcher>());
         game.Frames(2);
@@ -118,6 +120,7 @@ public sealed class ButtonEdgeTests
     public void A_physics_step_ignores_a_press_whose_frame_had_steps_even_when_nothing_asked_during_them()
     {
         var game = new TestGame(frameSeconds: 0.02);
+        TestControls.Bind(game.Runtime);
         EdgeWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<EdgeWatcher>());
         game.Frames(2);

@@ -21,13 +21,13 @@ public sealed class ControlFeedTests
     [InlineData("Throttle", "stick RightTrigger 1", 1f)]
     [InlineData("Throttle", "key Up", 1f)]
     [InlineData("Brake", "stick LeftTrigger 0.62", 0.6f)] // (0.62 - 0.05) / 0.95
-    [InlineData("Nitro", "pad West", 1f)]
-    [InlineData("Nitro", "key RightShift", 1f)]
-    [InlineData("Enter", "key E", 1f)]
-    [InlineData("Enter", "pad North", 1f)]
-    [InlineData("Exit", "key F", 1f)]
-    [InlineData("Exit", "pad East", 1f)]
-    [InlineData("CameraView", "key Z", -1f)]
+    [InlineData("Boost", "pad West", 1f)]
+    [InlineData("Boost", "key RightShift", 1f)]
+    [InlineData("Use", "key E", 1f)]
+    [InlineData("Use", "pad North", 1f)]
+    [InlineData("Leave", "key F", 1f)]
+    [InlineData("Leave", "pad East", 1f)]
+    [InlineData("Look", "key Z", -1f)]
     public void Keyboard_and_gamepad_feed_the_same_controls(string control, string feed, float expected)
     {
         var game = NewGame();
@@ -163,6 +163,7 @@ public sealed class ControlFeedTests
     internal static TestGame NewGame()
     {
         var game = new TestGame();
+        TestControls.Bind(game.Runtime);
         game.Load("Input", _ => { });
         return game;
     }

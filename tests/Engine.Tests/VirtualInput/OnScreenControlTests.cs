@@ -20,19 +20,20 @@ public sealed class OnScreenControlTests
         var ui = new InterfaceScene(canvas =>
         {
             button = InterfaceScene.Box("ExitButton", canvas.Transform, 100f, 100f, 100f, 100f).AddComponent<VirtualButtonControl>();
-            button.ButtonName = "Exit";
+            button.ButtonName = "Leave";
         });
+        TestControls.Bind(ui.Game.Runtime);
         var input = VirtualInput.Of(ui.Game.Runtime);
 
         ui.Press(BoxX, BoxY);
         Assert.True(button.IsPressed);
         ui.Frame();
-        Assert.True(input.GetButtonDown("Exit"));
+        Assert.True(input.GetButtonDown("Leave"));
 
         ui.Release(BoxX, BoxY);
         ui.Frame();
-        Assert.True(input.GetButtonUp("Exit"));
-        Assert.False(input.GetButton("Exit"));
+        Assert.True(input.GetButtonUp("Leave"));
+        Assert.False(input.GetButton("Leave"));
     }
 
     [Fact]
@@ -45,6 +46,7 @@ public sealed class OnScreenControlTests
             pedal.AxisName = "Steer";
             pedal.PressedValue = -1f;
         });
+        TestControls.Bind(ui.Game.Runtime);
         var input = VirtualInput.Of(ui.Game.Runtime);
         ui.Press(BoxX, BoxY);
         ui.Frame();
@@ -67,7 +69,10 @@ public sealed class OnScreenControlTests
             knob = InterfaceFactory.CreateRect("Knob", pad.Transform);
             stick = pad.AddComponent<VirtualStickControl>();
             stick.Knob = knob;
+            stick.HorizontalAxis = "Horizontal";
+            stick.VerticalAxis = "Vertical";
         });
+        TestControls.Bind(ui.Game.Runtime);
         var input = VirtualInput.Of(ui.Game.Runtime);
 
         ui.Press(700f, 320f);

@@ -13,6 +13,7 @@ public sealed class SteadyStateTests
     public void Frames_that_sample_query_and_feed_the_controls_allocate_nothing()
     {
         var game = new TestGame(frameSeconds: 0.013); // steps on some frames and not on others
+        TestControls.Bind(game.Runtime);
         game.Load("S", scene => scene.CreateObject("Driver").AddComponent<Driver>());
         var keys = game.Backend.ScriptedInput;
         var pad = keys.Gamepads[0];
@@ -59,7 +60,7 @@ public sealed class SteadyStateTests
             var input = VirtualInput.Of(Runtime);
             input.SetAxis("Throttle", (Runtime.Time.FrameCount % 5) / 5f, this);
             total += input.GetAxis("Steer") + input.GetAxisRaw("Horizontal") + input.GetAxis("Throttle");
-            total += input.GetButtonDown("Enter") ? 1 : 0;
+            total += input.GetButtonDown("Use") ? 1 : 0;
             total += input.GetButtonUp("Jump") ? 1 : 0;
         }
 

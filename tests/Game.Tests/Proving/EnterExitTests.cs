@@ -2,9 +2,11 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.VirtualInput;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Scenes.Proving;
-using Crashfield.Game.Vehicles.Physics;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Proving;
 
@@ -12,8 +14,8 @@ namespace Crashfield.Game.Tests.Proving;
 [Collection("Engine")]
 public sealed class EnterExitTests
 {
-    private const string Enter = VirtualControlNames.Enter;
-    private const string Exit = VirtualControlNames.Exit;
+    private const string Enter = GameControlNames.Enter;
+    private const string Exit = GameControlNames.Exit;
 
     [Fact]
     public void Enter_in_front_of_the_car_hands_control_and_camera_to_it_and_Exit_gives_them_back()
@@ -41,17 +43,17 @@ public sealed class EnterExitTests
         Assert.NotNull(s.OnScreenButton(Exit));
 
         // The controls now drive the car, not the hidden walker.
-        s.Hold(VirtualControlNames.Throttle, 1f);
+        s.Hold(DrivingControlNames.Throttle, 1f);
         s.Seconds(2);
-        s.Hold(VirtualControlNames.Throttle, 0f);
+        s.Hold(DrivingControlNames.Throttle, 0f);
         Assert.True(car.SpeedKmh > 15f, $"the car drives off ({car.SpeedKmh:0.0} km/h)");
-        s.Hold(VirtualControlNames.Brake, 1f);
+        s.Hold(DrivingControlNames.Brake, 1f);
         for (var i = 0; i < 300 && car.SpeedKmh > 0.5f; i++)
         {
             s.Frames(1);
         }
 
-        s.Hold(VirtualControlNames.Brake, 0f);
+        s.Hold(DrivingControlNames.Brake, 0f);
 
         s.Tap(Exit);
         Assert.Null(s.Flow.Current);
@@ -101,13 +103,13 @@ public sealed class EnterExitTests
         s.Walker.MoveTo(side, WalkerPlacement.YawRotation(MathF.PI / 2f));
         s.Frames(2);
         Assert.Null(s.Flow.InReach);
-        s.Hold(VirtualControlNames.Vertical, 1f);
+        s.Hold(WalkingControlNames.Vertical, 1f);
         for (var i = 0; i < 150 && s.Flow.InReach is null; i++)
         {
             s.Frames(1);
         }
 
-        s.Hold(VirtualControlNames.Vertical, 0f);
+        s.Hold(WalkingControlNames.Vertical, 0f);
         Assert.Same(truck, s.Flow.InReach);
         s.Tap(Enter);
         Assert.Same(truck, s.Flow.Current);

@@ -3,8 +3,9 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.VirtualInput;
 using Crashfield.Game.Scenes.Proving;
-using Crashfield.Game.Vehicles.Physics;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Proving;
 
@@ -23,9 +24,9 @@ public sealed class PropsTests
 
         // A steady pull: the trailer comes along.
         var before = trailer.Transform.Position;
-        s.Hold(VirtualControlNames.Throttle, 0.6f);
+        s.Hold(DrivingControlNames.Throttle, 0.6f);
         s.Seconds(4);
-        s.Hold(VirtualControlNames.Throttle, 0f);
+        s.Hold(DrivingControlNames.Throttle, 0f);
         Assert.False(hitch.Broken);
         Assert.NotNull(trailer.GetComponent<FixedJoint>());
         Assert.True(trailer.Transform.Position.Z > before.Z + 5f, "the trailer was towed forward");
@@ -105,7 +106,7 @@ public sealed class PropsTests
         // The walker walks into the next pane and stops against it.
         s.Walker.MoveTo(neighbour.Transform.Position with { Y = 0f } + new Vector3(0f, 0f, -3f), Quaternion.Identity);
         s.Frames(2);
-        s.Hold(VirtualControlNames.Vertical, 1f);
+        s.Hold(WalkingControlNames.Vertical, 1f);
         s.Seconds(2.5);
         Assert.False(neighbour.Shattered);
         Assert.True(s.Walker.Transform.Position.Z < neighbour.Transform.Position.Z - 0.3f, "the glass held the walker back");

@@ -3,9 +3,9 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Game.Scenes.Proving;
-using Crashfield.Game.Vehicles.Camera;
-using Crashfield.Game.Vehicles.Physics;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Camera;
+using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Proving;
 

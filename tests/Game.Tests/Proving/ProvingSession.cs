@@ -3,8 +3,8 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.VirtualInput;
 using Crashfield.Game.Scenes.Proving;
 using Crashfield.Game.Tests.TestSupport;
-using Crashfield.Game.Vehicles.Physics;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Proving;
 

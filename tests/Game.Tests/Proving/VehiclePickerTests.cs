@@ -1,8 +1,9 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.VirtualInput;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Scenes.Proving;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.Proving;
 
@@ -62,9 +63,9 @@ public sealed class VehiclePickerTests
         Assert.Equal(monster.Name, s.Flow.Current?.Name);
 
         // Out of the truck picked from the list and on foot beside it, the first car is long gone.
-        s.Input.SetButtonDown(VirtualControlNames.Exit);
+        s.Input.SetButtonDown(GameControlNames.Exit);
         s.Frames(1);
-        s.Input.SetButtonUp(VirtualControlNames.Exit);
+        s.Input.SetButtonUp(GameControlNames.Exit);
         s.Frames(2);
         Assert.True(s.Walker.IsShown);
         Assert.DoesNotContain(SceneObject.FindAllOfType<VehicleController>(), v => v.Name == VehicleRegistry.ByIndex(ProvingLayout.FirstVehicleIndex)!.Name);

@@ -2,8 +2,8 @@ using System.Numerics;
 using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Rendering;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 

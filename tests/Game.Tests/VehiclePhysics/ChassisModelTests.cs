@@ -1,6 +1,6 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using CsCheck;
-using Crashfield.Game.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 

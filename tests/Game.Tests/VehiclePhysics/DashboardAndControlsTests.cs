@@ -2,9 +2,11 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.VirtualInput;
-using Crashfield.Game.Vehicles.Controls;
-using Crashfield.Game.Vehicles.Dashboard;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Dashboard;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 
@@ -45,7 +47,7 @@ public sealed class DashboardAndControlsTests
     public void Each_scheme_sets_the_steering_switches_and_shows_only_its_own_controls(int scheme, bool tilt, bool wheel, string panel)
     {
         var world = new VehicleTestWorld();
-        var controls = DrivingControlsBuilder.Build(world.Scene);
+        var controls = DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
 
         SteeringSettings.ApplyScheme(scheme);
         world.Frames(2);
@@ -75,23 +77,23 @@ public sealed class DashboardAndControlsTests
         var world = new VehicleTestWorld();
         world.Ground();
         SteeringSettings.ApplyScheme(0);
-        DrivingControlsBuilder.Build(world.Scene);
+        DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         world.Frames(3);
         var input = VirtualInput.Of(world.Runtime);
 
         Press(world, "Accelerator");
         world.Seconds(1.5f);
-        Assert.Equal((1f, 1f), (input.GetAxisRaw(VirtualControlNames.Throttle), input.GetAxisRaw(VirtualControlNames.Vertical)));
+        Assert.Equal((1f, 1f), (input.GetAxisRaw(DrivingControlNames.Throttle), input.GetAxisRaw(WalkingControlNames.Vertical)));
         Assert.True(car.ForwardSpeedMps > 3f);
 
         world.Input.ReleasePointer();
         world.Frames(2);
-        Assert.Equal(0f, input.GetAxisRaw(VirtualControlNames.Throttle));
+        Assert.Equal(0f, input.GetAxisRaw(DrivingControlNames.Throttle));
 
         Press(world, "Left Button");
         world.Frames(2);
-        Assert.Equal((-1f, -1f), (input.GetAxisRaw(VirtualControlNames.Steer), input.GetAxisRaw(VirtualControlNames.Horizontal)));
+        Assert.Equal((-1f, -1f), (input.GetAxisRaw(DrivingControlNames.Steer), input.GetAxisRaw(WalkingControlNames.Horizontal)));
         world.Input.ReleasePointer();
     }
 
@@ -100,7 +102,7 @@ public sealed class DashboardAndControlsTests
     {
         var world = new VehicleTestWorld();
         SteeringSettings.ApplyScheme(1);
-        var controls = DrivingControlsBuilder.Build(world.Scene);
+        var controls = DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         world.Frames(3);
         var wheel = controls.SceneObject.GetComponentInChildren<SteeringWheelControl>()!;
         var rect = wheel.GetComponent<InterfaceRect>()!.ScreenRect;
@@ -119,12 +121,12 @@ public sealed class DashboardAndControlsTests
 
         world.Frames(1);
         Assert.InRange(wheel.AngleDeg, 80f, 95f);
-        Assert.True(input.GetAxisRaw(VirtualControlNames.Steer) > 0.5f);
+        Assert.True(input.GetAxisRaw(DrivingControlNames.Steer) > 0.5f);
 
         world.Input.ReleasePointer();
         world.Seconds(0.5f);
         Assert.Equal(0f, wheel.AngleDeg);
-        Assert.Equal(0f, input.GetAxisRaw(VirtualControlNames.Steer));
+        Assert.Equal(0f, input.GetAxisRaw(DrivingControlNames.Steer));
     }
 
     [Theory]
@@ -135,12 +137,12 @@ public sealed class DashboardAndControlsTests
     {
         var world = new VehicleTestWorld();
         SteeringSettings.ApplyScheme(2);
-        DrivingControlsBuilder.Build(world.Scene);
+        DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         world.Input.PointerPosition = new Vector2(pointerX, 200f);
 
         world.Frames(3);
 
-        Assert.Equal(expected, VirtualInput.Of(world.Runtime).GetAxisRaw(VirtualControlNames.Steer), 1);
+        Assert.Equal(expected, VirtualInput.Of(world.Runtime).GetAxisRaw(DrivingControlNames.Steer), 1);
     }
 
     [Fact]
@@ -148,16 +150,16 @@ public sealed class DashboardAndControlsTests
     {
         var world = new VehicleTestWorld();
         SteeringSettings.ApplyScheme(2);
-        DrivingControlsBuilder.Build(world.Scene);
+        DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         world.Input.PointerPosition = new Vector2(900f, 200f);
         world.Frames(3);
-        var steer = VirtualInput.Of(world.Runtime).GetAxisRaw(VirtualControlNames.Steer);
+        var steer = VirtualInput.Of(world.Runtime).GetAxisRaw(DrivingControlNames.Steer);
 
         Press(world, "Brake");
         world.Frames(2);
 
-        Assert.Equal(steer, VirtualInput.Of(world.Runtime).GetAxisRaw(VirtualControlNames.Steer));
-        Assert.Equal(1f, VirtualInput.Of(world.Runtime).GetAxisRaw(VirtualControlNames.Brake));
+        Assert.Equal(steer, VirtualInput.Of(world.Runtime).GetAxisRaw(DrivingControlNames.Steer));
+        Assert.Equal(1f, VirtualInput.Of(world.Runtime).GetAxisRaw(DrivingControlNames.Brake));
     }
 
     private static void Press(VehicleTestWorld world, string name)

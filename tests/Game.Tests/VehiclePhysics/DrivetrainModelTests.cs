@@ -1,4 +1,4 @@
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 

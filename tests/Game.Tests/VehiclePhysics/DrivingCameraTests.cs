@@ -1,10 +1,10 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Input;
-using Crashfield.Game.Vehicles.Camera;
-using Crashfield.Game.Vehicles.Dashboard;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Camera;
+using Crashfield.Vehicles.Dashboard;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 

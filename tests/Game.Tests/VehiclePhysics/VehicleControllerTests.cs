@@ -2,8 +2,9 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.VirtualInput;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 
@@ -105,8 +106,8 @@ public sealed class VehicleControllerTests
         var start = parked.Transform.Position;
 
         var input = VirtualInput.Of(world.Runtime);
-        input.SetAxis(VirtualControlNames.Throttle, 1f);
-        input.SetAxis(VirtualControlNames.Steer, 1f);
+        input.SetAxis(DrivingControlNames.Throttle, 1f);
+        input.SetAxis(DrivingControlNames.Steer, 1f);
         world.Seconds(10f);
 
         Assert.True(Vector3.Distance(start, parked.Transform.Position) < 0.01f, $"drifted {Vector3.Distance(start, parked.Transform.Position) * 100f:0.00} cm");

@@ -5,8 +5,9 @@ using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
 
@@ -36,6 +37,7 @@ internal sealed class VehicleTestWorld
         Runtime.Scenes.ApplyPendingSwitch();
         Scene = Runtime.Scenes.Active;
         World = PhysicsWorld.Of(Runtime);
+        GameControls.Install(Runtime);
     }
 
     public EngineRuntime Runtime { get; }

@@ -3,7 +3,7 @@ using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.VirtualInput;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Walking;
 
@@ -105,7 +105,7 @@ public sealed class WalkerPlacementTests
         w.Seconds(0.5f);
         Assert.InRange(Vector3.Distance(walker.Transform.Position, new Vector3(10f, 0f, 10f)), 0f, 0.06f);
         Assert.True(walker.IsGrounded);
-        w.Hold(VirtualControlNames.Vertical, 1f);
+        w.Hold(WalkingControlNames.Vertical, 1f);
         w.Seconds(1f);
         Assert.True(walker.Transform.Position.X > 12f, "it walks off along +X");
         Assert.Equal(1, counter.Enters);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.VirtualInput;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Walking;
 
@@ -9,8 +9,8 @@ namespace Crashfield.Game.Tests.Walking;
 [Collection("Engine")]
 public sealed class WalkingCharacterTests
 {
-    private const string Vertical = VirtualControlNames.Vertical;
-    private const string Horizontal = VirtualControlNames.Horizontal;
+    private const string Vertical = WalkingControlNames.Vertical;
+    private const string Horizontal = WalkingControlNames.Horizontal;
 
     [Fact]
     public void Vertical_walks_it_forward_and_back_along_its_heading_on_the_ground()
@@ -138,9 +138,9 @@ public sealed class WalkingCharacterTests
         var walker = w.Walker(Vector3.Zero);
         w.Seconds(0.3f);
 
-        w.Input.SetButtonDown(VirtualControlNames.Jump);
+        w.Input.SetButtonDown(WalkingControlNames.Jump);
         w.Frames(1);
-        w.Input.SetButtonUp(VirtualControlNames.Jump);
+        w.Input.SetButtonUp(WalkingControlNames.Jump);
         var top = 0f;
         for (var i = 0; i < 40; i++)
         {

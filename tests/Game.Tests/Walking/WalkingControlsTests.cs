@@ -1,6 +1,7 @@
 using System.Numerics;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Tests.Proving;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Walking;
 
@@ -52,7 +53,7 @@ public sealed class WalkingControlsTests
         Assert.Same(s.FirstVehicle, s.Flow.Current);
         Assert.DoesNotContain(s.Game.Visible(), e => e.Name == WalkingControlsBuilder.StickName);
 
-        s.TouchButtonOf(Engine.VirtualInput.VirtualControlNames.Exit);
+        s.TouchButtonOf(GameControlNames.Exit);
         Assert.Null(s.Flow.Current);
         s.Walker.MoveTo(s.Walker.Transform.Position, WalkerPlacement.YawRotation(MathF.PI));
         s.Frames(2);

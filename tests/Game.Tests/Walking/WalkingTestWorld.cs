@@ -6,7 +6,8 @@ using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
 using Crashfield.Engine.VirtualInput;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Game.Controls;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Walking;
 
@@ -36,6 +37,7 @@ internal sealed class WalkingTestWorld
         Runtime.Scenes.ApplyPendingSwitch();
         Scene = Runtime.Scenes.Active;
         World = PhysicsWorld.Of(Runtime);
+        GameControls.Install(Runtime);
         var ground = Scene.CreateObject("Ground");
         var box = ground.AddComponent<BoxCollider>();
         box.Size = new Vector3(400f, 1f, 400f);

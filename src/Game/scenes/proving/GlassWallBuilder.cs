@@ -4,6 +4,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
+using Crashfield.Game.Sounds;
 
 namespace Crashfield.Game.Scenes.Proving;
 

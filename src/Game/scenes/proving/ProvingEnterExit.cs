@@ -2,10 +2,11 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.VirtualInput;
-using Crashfield.Game.Vehicles.Camera;
-using Crashfield.Game.Vehicles.Dashboard;
-using Crashfield.Game.Vehicles.Physics;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Game.Controls;
+using Crashfield.Vehicles.Camera;
+using Crashfield.Vehicles.Dashboard;
+using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Scenes.Proving;
 
@@ -70,7 +71,7 @@ public sealed class ProvingEnterExit : Component
                 return;
             }
 
-            if (input.GetButtonUp(VirtualControlNames.Exit))
+            if (input.GetButtonUp(GameControlNames.Exit))
             {
                 GetOut();
             }
@@ -80,7 +81,7 @@ public sealed class ProvingEnterExit : Component
 
         InReach = FindVehicleAhead();
         WalkingControls?.ShowEnterPrompt(InReach is not null);
-        if (InReach is not null && input.GetButtonUp(VirtualControlNames.Enter))
+        if (InReach is not null && input.GetButtonUp(GameControlNames.Enter))
         {
             GetIn(InReach);
         }

@@ -3,12 +3,13 @@ using Crashfield.Engine.Audio;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Ui.Menu;
-using Crashfield.Game.Vehicles.Camera;
-using Crashfield.Game.Vehicles.Controls;
-using Crashfield.Game.Vehicles.Dashboard;
 using Crashfield.Game.Vehicles.Roster;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Camera;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Dashboard;
+using Crashfield.Vehicles.Walking;
 using RenderCamera = Crashfield.Engine.Rendering.Camera;
 
 namespace Crashfield.Game.Scenes.Proving;
@@ -62,7 +63,7 @@ internal static class ProvingGroundBuilder
 
         var walker = WalkerBuilder.Build(scene, ProvingLayout.WalkerStart, ProvingLayout.WalkerStartYawDegrees);
         flow.Walker = walker;
-        flow.WalkingControls = WalkingControlsBuilder.Build(scene);
+        flow.WalkingControls = WalkingControlsBuilder.Build(scene, GameControlNames.Enter);
 
         var walkingView = scene.CreateObject("WalkingCamera");
         AddCamera(walkingView);
@@ -76,7 +77,7 @@ internal static class ProvingGroundBuilder
         // The player starts on foot: the driving screens wait hidden.
         flow.Dashboard = DashboardBuilder.Build(scene);
         flow.Dashboard.Hide();
-        var drivingControls = DrivingControlsBuilder.Build(scene).SceneObject;
+        var drivingControls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
         drivingControls.SetActive(false);
         flow.ShowWhileDriving.Add(drivingControls);
         ProvingHudBuilder.Build(scene, flow, picker);

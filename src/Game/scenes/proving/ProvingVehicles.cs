@@ -1,8 +1,8 @@
 using System.Numerics;
 using Crashfield.Engine.Scenes;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
-using Crashfield.Game.Vehicles.Walking;
+using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Scenes.Proving;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Scenes;
-using Crashfield.Game.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Scenes.Proving;
 

@@ -1,4 +1,5 @@
 using Crashfield.Engine.Audio;
+using Crashfield.Game.Sounds;
 
 namespace Crashfield.Game.Ui.Menu;
 

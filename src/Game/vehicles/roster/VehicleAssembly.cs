@@ -1,0 +1,76 @@
+using System.Numerics;
+using Crashfield.Engine.Collisions;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Physics;
+using Crashfield.Vehicles.Physics;
+
+namespace Crashfield.Game.Vehicles.Roster;
+
+/// <summary>Makes a roster vehicle's model drivable: rigid body, body collider, controller and body deformation.</summary>
+public static class VehicleAssembly
+{
+    /// <summary>
+    /// Adds (or reuses) on <paramref name="root"/> a rigid body with the vehicle's mass and centre of mass, a box
+    /// collider the size of the body when the model has no collider of its own, a <see cref="VehicleController"/>
+    /// tuned from the roster entry, and a <see cref="VehicleDeformation"/>. The model's wheel objects ("Wheel FL",
+    /// ...) become the controller's wheels on screen.
+    /// </summary>
+    public static VehicleController MakeDrivable(SceneObject root, VehicleProfile profile)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(profile);
+        var body = root.GetComponent<RigidBody>() ?? root.AddComponent<RigidBody>();
+        body.Mass = profile.Handling.MassKg;
+        body.AngularDamping = 0.05f;
+        if (root.GetComponentInChildren<Collider>(includeHidden: true) is null)
+        {
+            AddBodyColliders(root, profile);
+        }
+
+        var controller = root.GetComponent<VehicleController>() ?? root.AddComponent<VehicleController>();
+        controller.BodySizeM = profile.Body.BoxSizeM;
+        controller.Configure(RosterTuning.FromProfile(profile), RosterTuning.Wheels(profile));
+        if (root.GetComponent<VehicleDeformation>() is null)
+        {
+            root.AddComponent<VehicleDeformation>();
+        }
+
+        return controller;
+    }
+
+    /// <summary>
+    /// Two boxes on a child "Body Collider" (tagged "PlayerCar" on the player's vehicle): the upper body over the
+    /// whole length, its underside raised so the overhangs clear a ramp's foot, and a lower box between the wheels
+    /// down to the ground clearance. One box the whole depth would dig its nose into any ramp steeper than a few
+    /// degrees.
+    /// </summary>
+    public static SceneObject AddBodyColliders(SceneObject root, VehicleProfile profile)
+    {
+        var holder = SceneObject.Create(BodyColliderName, root.Transform);
+        if (root.CompareTag(VehicleTags.Player))
+        {
+            holder.Tag = VehicleTags.PlayerCar;
+        }
+
+        var b = profile.Body;
+        var split = b.GroundClearanceM + (0.35f * (b.HeightM - b.GroundClearanceM));
+        var upper = holder.AddComponent<BoxCollider>();
+        upper.Center = new Vector3(0f, (split + b.HeightM) * 0.5f, b.CentreZM);
+        upper.Size = new Vector3(b.WidthM, b.HeightM - split, b.LengthM);
+
+        var r = profile.TyreRadiusM;
+        var front = MathF.Min(b.FrontZM, profile.Axles[0].OffsetZM + (0.6f * r));
+        var rear = MathF.Max(b.RearZM, profile.Axles[^1].OffsetZM - (0.6f * r));
+        if (front - rear > 0.2f)
+        {
+            var lower = holder.AddComponent<BoxCollider>();
+            var top = split + 0.05f;
+            lower.Center = new Vector3(0f, (b.GroundClearanceM + top) * 0.5f, (front + rear) * 0.5f);
+            lower.Size = new Vector3(b.WidthM * 0.95f, top - b.GroundClearanceM, front - rear);
+        }
+
+        return holder;
+    }
+
+    public const string BodyColliderName = "Body Collider";
+}

@@ -1,0 +1,17 @@
+namespace Crashfield.Vehicles.Physics;
+
+/// <summary>
+/// Control in the air, so a player can land a stunt: throttle and brake pitch the nose down and up, steering
+/// yaws, steering with the handbrake held rolls. Angular accelerations, so every vehicle answers alike.
+/// </summary>
+public sealed record AirControlFigures
+{
+    public float PitchDegPerSecondSquared { get; init; } = 160f;
+
+    public float YawDegPerSecondSquared { get; init; } = 120f;
+
+    public float RollDegPerSecondSquared { get; init; } = 200f;
+
+    /// <summary>Spin faster than this about an axis and the control stops adding to it.</summary>
+    public float MaxControlledSpinDegPerSecond { get; init; } = 240f;
+}
