@@ -26,7 +26,7 @@ public sealed class ReproducibilityTests
     private static List<(Vector3, Quaternion, Vector3)> Run(bool repeatableAcrossProcesses)
     {
         var bodies = new List<RigidBody>();
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             var random = new Random(7);

@@ -10,7 +10,7 @@ public sealed class PlayerStateTests
     [Fact]
     public void An_empty_store_reads_the_documented_defaults()
     {
-        _ = new GameSession();
+        using var _ = new GameSession();
         Assert.Equal(0, Prefs.GetInt(PreferenceKeys.TotalCoins));
         Assert.Equal(0, Prefs.GetInt(PreferenceKeys.TotalDiamonds));
         Assert.Equal(1, Prefs.GetInt(PreferenceKeys.FirstTime, PreferenceKeys.FirstTimeDefault));
