@@ -1,7 +1,6 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Scenes;
 using Crashfield.Tests.Support;
 

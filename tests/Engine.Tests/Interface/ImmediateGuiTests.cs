@@ -4,9 +4,7 @@ using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Input;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Interface.Immediate;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Rendering;
-
 using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Interface;

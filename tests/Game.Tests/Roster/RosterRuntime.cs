@@ -1,6 +1,5 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Scenes;
 using Crashfield.Tests.Support;
 

@@ -2,7 +2,6 @@ using Crashfield.Engine.Automation;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.TestSupport;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
 using Crashfield.Engine.VirtualInput;
