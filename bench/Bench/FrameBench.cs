@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Hosting;
@@ -43,31 +42,12 @@ public static class FrameBench
             holders[i + 200].StartRoutine(Spinner.Forever());
         }
 
-        for (var i = 0; i < 600; i++)
-        {
-            host.RunFrame();
-        }
-
-        const int frames = 5000;
-        var times = new double[frames];
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var gen0 = GC.CollectionCount(0);
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.RunFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        var mean = times.Average();
-        var p99 = times[(int)(frames * 0.99)];
+        Action frame = () => host.RunFrame(); // one delegate for warm-up and measurement: the same compiled call
+        var warmTurns = AlternatingLoops.WarmUp(AlternatingLoops.DefaultWarmUp, 100, frame);
+        var figures = AlternatingLoops.Measure(5000, 100, frame)[0];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame-bench: 2000 updating objects, {runtime.Invocations.PendingCount} pending invocations, {runtime.Routines.RunningCount} routines"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frame-bench: mean {mean:0.0000} ms, p99 {p99:0.0000} ms, {allocated / (double)frames:0.0} bytes allocated per frame, {GC.CollectionCount(0) - gen0} gen-0 collections over {frames} frames"));
+            $"frame-bench: 2000 updating objects, {runtime.Invocations.PendingCount} pending invocations, {runtime.Routines.RunningCount} routines, warmed up for {AlternatingLoops.DefaultWarmUp.TotalSeconds:0} s ({warmTurns * 100} frames)"));
+        Console.WriteLine($"frame-bench: {figures}");
     }
 
     private sealed class Spinner : Component

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Crashfield.Engine.Core;
@@ -10,7 +9,7 @@ namespace Crashfield.Bench;
 
 /// <summary>
 /// Cost of the tween pass with 1,000 objects each moving and turning for ever (ping-pong, mixed curves):
-/// mean and 99th-percentile time of the pass alone, and managed bytes allocated per frame of the whole loop.
+/// mean and 99th-percentile time and managed bytes allocated, of the pass alone and of the whole frame, measured in turns.
 /// </summary>
 public static class TweenBench
 {
@@ -45,33 +44,14 @@ public static class TweenBench
             Tweens.RotateTo(objects[i], new Vector3(0f, 90f + i, 0f), 1.3f).SetLoops(Tween.Forever);
         }
 
-        for (var i = 0; i < 300; i++)
-        {
-            host.RunFrame();
-        }
-
-        const int frames = 3000;
         var tweens = Tweens.Of(runtime);
-        var times = new double[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            tweens.RunFrame(runtime);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            host.RunFrame();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        Action pass = () => tweens.RunFrame(runtime);
+        Action frame = () => host.RunFrame();
+        var warmTurns = AlternatingLoops.WarmUp(AlternatingLoops.DefaultWarmUp, 50, pass, frame);
+        var figures = AlternatingLoops.Measure(3000, 50, pass, frame);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tween-bench: {tweens.RunningCount} running tweens on {objectCount} objects"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tween-bench: pass mean {times.Average():0.0000} ms, p99 {times[(int)(frames * 0.99)]:0.0000} ms, {allocated / (double)frames:0.0} bytes allocated per frame"));
+            $"tween-bench: {tweens.RunningCount} running tweens on {objectCount} objects, warmed up for {AlternatingLoops.DefaultWarmUp.TotalSeconds:0} s ({warmTurns * 50} passes and frames)"));
+        Console.WriteLine($"tween-bench: pass alone: {figures[0]}");
+        Console.WriteLine($"tween-bench: whole frame: {figures[1]}");
     }
 }

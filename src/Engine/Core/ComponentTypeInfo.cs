@@ -7,7 +7,7 @@ namespace Crashfield.Engine.Core;
 /// <summary>What the frame loop needs to know about a component type, worked out once per type.</summary>
 internal sealed class ComponentTypeInfo
 {
-    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
+    private static readonly CodeDerivedCache<Type, ComponentTypeInfo> Cache = new();
     private readonly ConcurrentDictionary<string, Action<Component>?> operations = new();
 
     private ComponentTypeInfo(Type type)
@@ -32,7 +32,7 @@ internal sealed class ComponentTypeInfo
 
     public bool HasImmediateGui { get; }
 
-    public static ComponentTypeInfo Get(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+    public static ComponentTypeInfo Get(Type type) => Cache.Get(type, t => new ComponentTypeInfo(t));
 
     /// <summary>A compiled call of the type's parameterless operation of that name, or null when it has none.</summary>
     public Action<Component>? Operation(string name) => operations.GetOrAdd(name, n =>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using Crashfield.Engine.Diagnostics;
 
@@ -6,7 +5,7 @@ namespace Crashfield.Engine.Core;
 
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
+    private static readonly CodeDerivedCache<(Type, string), MethodInfo?> MessageTargets = new();
 
     /// <summary>
     /// Calls the operation of that name on every component of this object that has one (taking no argument
@@ -72,7 +71,7 @@ public sealed partial class SceneObject
     }
 
     private static MethodInfo? FindMessageTarget(Type type, string name) =>
-        MessageTargets.GetOrAdd((type, name), key =>
+        MessageTargets.Get((type, name), key =>
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
             foreach (var m in key.Item1.GetMethods(flags))

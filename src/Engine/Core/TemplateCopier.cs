@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using Crashfield.Engine.Scenes;
@@ -13,7 +12,7 @@ namespace Crashfield.Engine.Core;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly CodeDerivedCache<Type, FieldInfo[]> FieldCache = new();
 
     public static SceneObject Copy(SceneObject template, Transform? parent, Vector3? position, Quaternion? rotation)
     {
@@ -161,7 +160,7 @@ internal static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] Fields(Type type) => FieldCache.GetOrAdd(type, t =>
+    private static FieldInfo[] Fields(Type type) => FieldCache.Get(type, t =>
     {
         var list = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(Component); current = current.BaseType)

@@ -6,13 +6,14 @@ namespace Crashfield.Game.Frame;
 /// <summary>The one way the game changes scene: through the animated loading scene.</summary>
 public static class ORVOApplication
 {
-    static ORVOApplication()
-    {
-        ClassLevelState.Register(static () => MainMenuDisplayCount = 0);
-    }
+    private static readonly ClassState<ApplicationRunState> State = ClassState.Of(static () => new ApplicationRunState());
 
     /// <summary>How many times the main menu has been shown in this run.</summary>
-    public static int MainMenuDisplayCount { get; set; }
+    public static int MainMenuDisplayCount
+    {
+        get => State.Value.MainMenuDisplayCount;
+        set => State.Value.MainMenuDisplayCount = value;
+    }
 
     /// <summary>Stores the target under "ORVOSceneToLoadName" and enters the loading scene at once.</summary>
     public static void LoadLevel(string sceneName)

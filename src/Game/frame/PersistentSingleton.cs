@@ -6,45 +6,37 @@ namespace Crashfield.Game.Frame;
 /// <summary>A component of which one instance lives for the whole run, surviving scene switches.</summary>
 public sealed class PersistentSingleton : Component
 {
-    private static PersistentSingleton? instance;
-
-    static PersistentSingleton()
-    {
-        ClassLevelState.Register(static () => instance = null);
-    }
+    // The one live instance of this run; a reset forgets it so the next run finds or makes its own.
+    private static readonly ClassState<PersistentSingleton?> Registered = ClassState.Of<PersistentSingleton?>(static () => null);
 
     /// <summary>The registered instance; found in the loaded scenes or created on first use when there is none.</summary>
     public static PersistentSingleton Instance
     {
         get
         {
-            if (instance.IsAlive())
+            if (Registered.Value.IsAlive())
             {
-                return instance;
+                return Registered.Value;
             }
 
-            instance = SceneObject.FindFirstOfType<PersistentSingleton>(includeHidden: true);
-            if (instance is null)
-            {
-                var obj = SceneObject.Create(nameof(PersistentSingleton));
-                instance = obj.AddComponent<PersistentSingleton>();
-            }
-
-            return instance;
+            var found = SceneObject.FindFirstOfType<PersistentSingleton>(includeHidden: true)
+                ?? SceneObject.Create(nameof(PersistentSingleton)).AddComponent<PersistentSingleton>();
+            Registered.Value = found;
+            return found;
         }
     }
 
     protected override void OnStart()
     {
         // The instance that Instance found or created is this very component; only a second one steps aside.
-        if (instance.IsAlive() && !ReferenceEquals(instance, this))
+        if (Registered.Value.IsAlive() && !ReferenceEquals(Registered.Value, this))
         {
             SceneObject.Destroy(SceneObject);
             return;
         }
 
         Log.Info("This Will Get Called One Time Only, No Matter What Happens");
-        instance = this;
+        Registered.Value = this;
         SceneObject.PersistAcrossScenes();
     }
 }

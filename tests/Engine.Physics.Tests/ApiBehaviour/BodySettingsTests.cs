@@ -11,7 +11,7 @@ public sealed class BodySettingsTests
     public void The_centre_of_mass_of_a_compound_lies_between_its_colliders_by_volume_unless_set()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var o = Build.Object(s, "Dumbbell", new Vector3(0f, 10f, 0f));
             body = o.AddComponent<RigidBody>();
@@ -33,7 +33,7 @@ public sealed class BodySettingsTests
     public void A_force_off_the_centre_of_mass_turns_the_body_and_torque_turns_it_about_its_axis()
     {
         RigidBody pushed = null!, twisted = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, pushed) = Build.Box(s, "Pushed", new Vector3(0f, 10f, 0f));
             (_, twisted) = Build.Box(s, "Twisted", new Vector3(5f, 10f, 0f));
@@ -54,7 +54,7 @@ public sealed class BodySettingsTests
     public void Frozen_rotation_axes_keep_a_body_upright()
     {
         RigidBody walker = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             var o = Build.Object(s, "Walker", new Vector3(0f, 1f, 0f));
@@ -77,7 +77,7 @@ public sealed class BodySettingsTests
     public void Damping_slows_a_body_by_its_rate_per_second()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, body) = Build.Ball(s, "Puck", Vector3.Zero);
             body.UseGravity = false;
@@ -95,7 +95,7 @@ public sealed class BodySettingsTests
     public void Layers_that_do_not_collide_pass_through_each_other_but_still_meet_the_rest()
     {
         RigidBody ghost = null!, crate = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             (_, crate) = Build.Box(s, "Crate", new Vector3(0f, 0.5f, 0f));
@@ -117,7 +117,7 @@ public sealed class BodySettingsTests
     {
         BoxCollider floor = null!;
         RigidBody crate = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             floor = Build.Ground(s).GetComponent<BoxCollider>()!;
             (_, crate) = Build.Box(s, "Crate", new Vector3(0f, 0.5f, 0f));

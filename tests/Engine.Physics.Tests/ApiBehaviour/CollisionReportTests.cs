@@ -14,7 +14,7 @@ public sealed class CollisionReportTests
     public void Both_sides_of_a_landing_are_told_once_static_ground_included()
     {
         ReportRecorder ground = null!, box = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             ground = Build.Ground(s).AddComponent<ReportRecorder>();
             ground.Journal = journal;
@@ -40,7 +40,7 @@ public sealed class CollisionReportTests
     [Fact]
     public void A_report_names_the_colliders_own_object_and_its_bodys_object()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var wall = Build.Object(s, "Wall", new Vector3(0f, 1f, 5f));
             wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 2f, 0.5f);
@@ -68,7 +68,7 @@ public sealed class CollisionReportTests
     [Fact]
     public void The_body_object_of_a_compound_hears_its_childrens_collisions()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             var car = Build.Object(s, "Car", new Vector3(0f, 2f, 0f));
@@ -86,7 +86,7 @@ public sealed class CollisionReportTests
     [Fact]
     public void Sliding_over_a_triangle_mesh_reports_one_hit_not_one_per_triangle()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var track = Build.Object(s, "Track", Vector3.Zero);
             track.AddComponent<StaticMeshCollider>().Mesh = Grid(40, 1f);
@@ -105,7 +105,7 @@ public sealed class CollisionReportTests
     public void A_pane_that_shatters_on_its_first_hit_hears_of_no_second_one_in_the_same_step()
     {
         var shattered = 0;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var pane = Build.Object(s, "Pane", new Vector3(0f, 5f, 0f));
             pane.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.1f, 4f);

@@ -9,7 +9,7 @@ public sealed class FixedStepTests
     [Fact]
     public void The_default_step_is_cut_into_substeps_of_at_most_a_sixtieth_of_a_second()
     {
-        var scene = new PhysicsScene(s => Build.Ball(s, "Ball", Vector3.Zero));
+        using var scene = new PhysicsScene(s => Build.Ball(s, "Ball", Vector3.Zero));
         scene.Frames(1);
 
         Assert.Equal(0.02f, scene.Runtime.Time.FixedDeltaTime);
@@ -20,7 +20,7 @@ public sealed class FixedStepTests
     public void A_step_shortened_at_run_time_for_slow_motion_keeps_the_motion_true_in_game_time()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             body = Build.Ball(s, "Ball", new Vector3(0f, 100f, 0f)).Body;
             body.UseGravity = false;
@@ -53,7 +53,7 @@ public sealed class FixedStepTests
     private static float FallFor(float seconds, float step)
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s => body = Build.Ball(s, "Ball", new Vector3(0f, 100f, 0f)).Body, frameSeconds: step);
+        using var scene = new PhysicsScene(s => body = Build.Ball(s, "Ball", new Vector3(0f, 100f, 0f)).Body, frameSeconds: step);
         scene.Runtime.Time.FixedDeltaTime = step;
         scene.Frames((int)MathF.Round(seconds / step));
         return body.Position.Y;

@@ -12,7 +12,7 @@ public sealed class RaycastTests
     [Fact]
     public void A_ray_reports_the_collider_the_body_object_point_normal_and_distance()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var car = Build.Object(s, "Car", new Vector3(0f, 1f, 10f));
             car.AddComponent<RigidBody>().IsKinematic = true;
@@ -35,7 +35,7 @@ public sealed class RaycastTests
     [InlineData(8.9f, false)]
     public void A_ray_stops_at_its_length(float length, bool hits)
     {
-        var scene = new PhysicsScene(s => Wall(s, "Wall", 10f));
+        using var scene = new PhysicsScene(s => Wall(s, "Wall", 10f));
 
         Assert.Equal(hits, scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, length, Everything, out _));
         Assert.Equal(hits, scene.World.Linecast(Vector3.Zero, new Vector3(0f, 0f, length), Everything, out _));
@@ -44,7 +44,7 @@ public sealed class RaycastTests
     [Fact]
     public void The_layer_mask_picks_which_colliders_a_ray_sees()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Wall(s, "Glass", 5f).Layer = 3;
             Wall(s, "Rock", 10f).Layer = 0;
@@ -61,7 +61,7 @@ public sealed class RaycastTests
     public void A_ray_passes_over_the_collider_it_starts_in_and_an_ignored_object()
     {
         SceneObject walker = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             walker = Build.Object(s, "Walker", Vector3.Zero);
             walker.AddComponent<CapsuleCollider>();
@@ -82,7 +82,7 @@ public sealed class RaycastTests
     [Fact]
     public void Zones_are_invisible_to_rays_unless_asked()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Wall(s, "Zone", 5f).GetComponent<BoxCollider>()!.IsZone = true;
             Wall(s, "Wall", 10f);
@@ -99,7 +99,7 @@ public sealed class RaycastTests
     [Fact]
     public void Ray_cast_all_lists_every_hit_nearest_first()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Wall(s, "Far", 15f);
             Wall(s, "Near", 5f);
@@ -115,7 +115,7 @@ public sealed class RaycastTests
     public void A_ray_sees_a_collider_shown_or_moved_a_moment_ago()
     {
         SceneObject wall = null!;
-        var scene = new PhysicsScene(s => wall = Wall(s, "Wall", 10f));
+        using var scene = new PhysicsScene(s => wall = Wall(s, "Wall", 10f));
 
         wall.SetActive(false);
         Assert.False(scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, 50f, Everything, out _));
@@ -129,7 +129,7 @@ public sealed class RaycastTests
     [Fact]
     public void A_ray_meets_a_triangle_surface_from_its_clockwise_front_only()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var track = Build.Object(s, "Track", new Vector3(0f, 2f, 0f));
             track.AddComponent<StaticMeshCollider>().Mesh = CollisionReportTests.Grid(4, 1f);

@@ -11,7 +11,7 @@ public sealed class TransformSyncTests
     public void Moving_a_transform_from_a_script_teleports_its_body_and_keeps_its_velocity()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             body = Build.Ball(s, "Ball", new Vector3(0f, 10f, 0f)).Body;
             body.UseGravity = false;
@@ -32,7 +32,7 @@ public sealed class TransformSyncTests
     {
         SceneObject pusher = null!;
         RigidBody crate = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             pusher = Build.Box(s, "Pusher", new Vector3(-3f, 0.5f, 0f)).Object;
@@ -54,7 +54,7 @@ public sealed class TransformSyncTests
     public void A_kinematic_body_that_becomes_dynamic_falls_from_where_it_was_carried()
     {
         RigidBody hook = null!;
-        var scene = new PhysicsScene(s => hook = Build.Box(s, "Load", new Vector3(0f, 20f, 0f)).Body);
+        using var scene = new PhysicsScene(s => hook = Build.Box(s, "Load", new Vector3(0f, 20f, 0f)).Body);
         hook.IsKinematic = true;
         scene.Seconds(1);
         Assert.Equal(20f, hook.Position.Y, 3);
@@ -73,7 +73,7 @@ public sealed class TransformSyncTests
     {
         SceneObject carrier = null!;
         RigidBody load = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             carrier = Build.Object(s, "Carrier", new Vector3(0f, 3f, 0f));
@@ -100,7 +100,7 @@ public sealed class TransformSyncTests
     public void A_hidden_body_leaves_the_simulation_and_comes_back_where_its_transform_is()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             body = Build.Box(s, "Crate", new Vector3(0f, 0.5f, 0f)).Body;
@@ -129,7 +129,7 @@ public sealed class TransformSyncTests
     {
         RigidBody body = null!;
         // 60 frames a second against 50 steps: most frames end between two steps.
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             body = Build.Ball(s, "Ball", Vector3.Zero).Body;
             body.UseGravity = false;
@@ -159,7 +159,7 @@ public sealed class TransformSyncTests
     {
         RigidBody body = null!;
         PoseProbe probe = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             body = Build.Ball(s, "Ball", new Vector3(0f, 50f, 0f)).Body;
             body.Velocity = new Vector3(5f, 0f, 0f);
@@ -176,7 +176,7 @@ public sealed class TransformSyncTests
     public void Before_the_steps_of_a_frame_the_smoothed_poses_give_way_to_the_simulated_ones()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             body = Build.Ball(s, "Ball", Vector3.Zero).Body;
             body.UseGravity = false;
@@ -195,7 +195,7 @@ public sealed class TransformSyncTests
     {
         SceneObject plate = null!;
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             plate = Build.Object(s, "Plate", new Vector3(3f, 10f, 0f));
             plate.AddComponent<BoxCollider>();

@@ -13,7 +13,7 @@ public sealed class ZoneReportTests
     public void A_body_passing_through_a_zone_is_reported_once_in_and_once_out_on_both_sides_without_being_pushed()
     {
         RigidBody ball = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Zone(s, "Gate", new Vector3(0f, 10f, 0f), new Vector3(4f, 1f, 4f));
             ball = Build.Ball(s, "Ball", new Vector3(0f, 14f, 0f)).Body;
@@ -30,7 +30,7 @@ public sealed class ZoneReportTests
     [Fact]
     public void A_body_made_of_several_colliders_enters_once()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Zone(s, "Gate", new Vector3(0f, 10f, 0f), new Vector3(6f, 1f, 6f));
             var car = Build.Box(s, "Car", new Vector3(0f, 14f, 0f), new Vector3(2f, 0.5f, 1f)).Object;
@@ -50,7 +50,7 @@ public sealed class ZoneReportTests
     public void A_kinematic_walker_sets_a_static_zone_off()
     {
         SceneObject walker = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Zone(s, "Door", new Vector3(5f, 1f, 0f), new Vector3(2f, 2f, 2f));
             walker = Build.Object(s, "Walker", new Vector3(0f, 1f, 0f));
@@ -72,7 +72,7 @@ public sealed class ZoneReportTests
     public void A_coin_hidden_by_its_first_report_gets_no_second_one_in_the_same_step()
     {
         var paid = 0;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var coin = Zone(s, "Coin", new Vector3(0f, 5f, 0f), new Vector3(3f, 0.2f, 3f));
             coin.GetComponent<ReportRecorder>()!.OnEnter = (self, _) =>
@@ -97,7 +97,7 @@ public sealed class ZoneReportTests
     {
         SceneObject gate = null!;
         RigidBody ball = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             gate = Zone(s, "Gate", new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
             ball = Build.Ball(s, "Ball", new Vector3(0f, 0f, 0f)).Body;

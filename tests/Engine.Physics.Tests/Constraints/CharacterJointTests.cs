@@ -12,7 +12,7 @@ public sealed class CharacterJointTests
     public void A_hanging_limb_pushed_sideways_swings_no_further_than_its_limit(float swing)
     {
         RigidBody limb = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             // A 2 m rod hanging from the world at its top end.
             (_, limb) = Build.Box(s, "Limb", new Vector3(0f, 4f, 0f), new Vector3(0.2f, 2f, 0.2f));
@@ -41,7 +41,7 @@ public sealed class CharacterJointTests
     public void A_twist_beyond_the_limit_is_held_back()
     {
         RigidBody limb = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, limb) = Build.Box(s, "Limb", new Vector3(0f, 4f, 0f), new Vector3(0.2f, 2f, 0.2f));
             limb.UseGravity = false;

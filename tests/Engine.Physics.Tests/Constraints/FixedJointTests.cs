@@ -11,7 +11,7 @@ public sealed class FixedJointTests
     public void A_fixed_joint_holds_a_load_under_its_break_force()
     {
         RigidBody load = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, load) = Build.Box(s, "Sign", new Vector3(0f, 5f, 0f), mass: 10f);
             load.SceneObject.AddComponent<FixedJoint>().BreakForce = 150f;
@@ -29,7 +29,7 @@ public sealed class FixedJointTests
     {
         RigidBody load = null!;
         ReportRecorder recorder = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, load) = Build.Box(s, "Sign", new Vector3(0f, 5f, 0f), mass: 10f);
             load.SceneObject.AddComponent<FixedJoint>().BreakForce = 150f;
@@ -54,7 +54,7 @@ public sealed class FixedJointTests
     public void A_joint_added_at_run_time_takes_its_connected_body_set_afterwards()
     {
         RigidBody truck = null!, trailer = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             (_, truck) = Build.Box(s, "Truck", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 4f), mass: 1000f);
@@ -88,7 +88,7 @@ public sealed class FixedJointTests
     private static float Pull(float connectedMassScale)
     {
         RigidBody puller = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, puller) = Build.Box(s, "Puller", Vector3.Zero, mass: 1000f);
             var (_, load) = Build.Box(s, "Load", new Vector3(0f, 0f, -1.5f), mass: 1000f);

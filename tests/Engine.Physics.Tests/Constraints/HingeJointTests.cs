@@ -12,7 +12,7 @@ public sealed class HingeJointTests
     {
         RigidBody bob = null!;
         HingeJoint hinge = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             // A bar hanging from the world at its top end, started sideways so it swings.
             (_, bob) = Build.Box(s, "Bar", new Vector3(1f, 5f, 0f), new Vector3(2f, 0.2f, 0.2f));
@@ -43,7 +43,7 @@ public sealed class HingeJointTests
     public void A_hinge_stays_inside_its_limits(float min, float max)
     {
         HingeJoint hinge = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var (_, bar) = Build.Box(s, "Bar", new Vector3(1f, 5f, 0f), new Vector3(2f, 0.2f, 0.2f));
             hinge = bar.SceneObject.AddComponent<HingeJoint>();
@@ -71,7 +71,7 @@ public sealed class HingeJointTests
     public void A_hinge_made_outside_its_limits_is_brought_inside()
     {
         HingeJoint hinge = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var (_, bar) = Build.Box(s, "Bar", new Vector3(1f, 5f, 0f), new Vector3(2f, 0.2f, 0.2f));
             bar.UseGravity = false;
@@ -91,7 +91,7 @@ public sealed class HingeJointTests
     {
         HingeJoint hinge = null!;
         RigidBody wheel = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, wheel) = Build.Ball(s, "Wheel", new Vector3(0f, 5f, 0f));
             wheel.UseGravity = false;
@@ -115,7 +115,7 @@ public sealed class HingeJointTests
     {
         HingeJoint hinge = null!;
         RigidBody wheel = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             (_, wheel) = Build.Ball(s, "Wheel", new Vector3(0f, 5f, 0f), mass: 10f);
             hinge = wheel.SceneObject.AddComponent<HingeJoint>();
@@ -136,7 +136,7 @@ public sealed class HingeJointTests
     public void A_spring_pulls_the_hinge_to_its_target_and_settles_there()
     {
         HingeJoint hinge = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var (_, bar) = Build.Box(s, "Flap", new Vector3(1f, 5f, 0f), new Vector3(2f, 0.2f, 0.2f));
             bar.UseGravity = false;

@@ -13,7 +13,7 @@ public sealed class FallingAndRestingTests
     public void A_dropped_body_falls_half_g_t_squared(double seconds)
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s => body = Build.Ball(s, "Ball", new Vector3(0f, 100f, 0f)).Body);
+        using var scene = new PhysicsScene(s => body = Build.Ball(s, "Ball", new Vector3(0f, 100f, 0f)).Body);
 
         scene.Seconds(seconds);
 
@@ -29,7 +29,7 @@ public sealed class FallingAndRestingTests
     public void A_box_dropped_on_the_ground_comes_to_rest_and_stays(int threads)
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             body = Build.Box(s, "Crate", new Vector3(0f, 2f, 0f), mass: 20f).Body;
@@ -49,7 +49,7 @@ public sealed class FallingAndRestingTests
     public void A_resting_box_stays_put_even_with_sleeping_off()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             body = Build.Box(s, "Crate", new Vector3(0f, 0.5f, 0f), mass: 20f).Body;

@@ -23,7 +23,7 @@ public sealed class ShapeTests
     public void Each_shape_lands_and_rests_on_a_triangle_ground_at_its_own_height(string shape, float restHeight)
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Object(s, "Ground", Vector3.Zero).AddComponent<StaticMeshCollider>().Mesh = CollisionReportTests.Grid(20, 2f);
             var o = Build.Object(s, "Body", new Vector3(0.3f, 3f, 0.2f));
@@ -49,7 +49,7 @@ public sealed class ShapeTests
     public void A_box_slides_down_a_ramp_mesh_and_a_ball_rolls_down_it_faster()
     {
         RigidBody box = null!, ball = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var ramp = Build.Object(s, "Ramp", Vector3.Zero);
             ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -20f * MathF.PI / 180f);
@@ -72,7 +72,7 @@ public sealed class ShapeTests
     public void A_capsule_lying_along_x_rolls_the_way_a_log_would()
     {
         RigidBody log = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             var o = Build.Object(s, "Log", new Vector3(0f, 0.5f, 0f));

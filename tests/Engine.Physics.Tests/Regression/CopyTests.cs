@@ -12,7 +12,7 @@ public sealed class CopyTests
     public void A_copied_body_and_its_joint_move_on_their_own()
     {
         SceneObject? template = null;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             var anchor = Build.Box(s, "Anchor", new Vector3(0, 5, 0), mass: 1f);

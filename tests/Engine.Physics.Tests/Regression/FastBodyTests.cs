@@ -19,7 +19,7 @@ public sealed class FastBodyTests
     public void A_half_metre_body_at_200_kmh_never_passes_a_thin_wall(float startOffset, float sideways)
     {
         RigidBody bullet = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var wall = Build.Object(s, "Wall", new Vector3(0f, 0f, 20f));
             wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.3f);
@@ -37,7 +37,7 @@ public sealed class FastBodyTests
     public void A_tumbling_ball_thrown_at_a_wall_from_an_angle_stays_on_its_side()
     {
         RigidBody ball = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var wall = Build.Object(s, "Wall", new Vector3(0f, 0f, 20f));
             wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 10f, 0.3f);

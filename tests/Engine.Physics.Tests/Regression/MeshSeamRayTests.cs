@@ -36,7 +36,7 @@ public sealed class MeshSeamRayTests
         var expectedY = SurfaceHeight(surface, x, z);
         foreach (var offset in new[] { Vector3.Zero, new Vector3(10.25f, 2f, -7.5f) })
         {
-            var scene = new PhysicsScene(s =>
+            using var scene = new PhysicsScene(s =>
             {
                 var o = Build.Object(s, "Ramp", offset);
                 Apply(o.AddComponent<StaticMeshCollider>(), surface);
@@ -64,7 +64,7 @@ public sealed class MeshSeamRayTests
     [Fact]
     public void Rays_onto_mesh_seams_allocate_nothing_once_warm()
     {
-        var scene = new PhysicsScene(s => Apply(Build.Object(s, "Bank", Vector3.Zero).AddComponent<StaticMeshCollider>(), "fan"));
+        using var scene = new PhysicsScene(s => Apply(Build.Object(s, "Bank", Vector3.Zero).AddComponent<StaticMeshCollider>(), "fan"));
         var results = new List<RaycastHit>(8);
 
         void Cast()
@@ -87,7 +87,7 @@ public sealed class MeshSeamRayTests
     [Fact]
     public void A_slanted_ray_along_a_banked_seam_still_meets_it()
     {
-        var scene = new PhysicsScene(s => Apply(Build.Object(s, "Bank", Vector3.Zero).AddComponent<StaticMeshCollider>(), "fan"));
+        using var scene = new PhysicsScene(s => Apply(Build.Object(s, "Bank", Vector3.Zero).AddComponent<StaticMeshCollider>(), "fan"));
 
         // Straight along the spoke from the hub to (1, 0, 0): it lies in the vertical plane of that edge.
         var origin = new Vector3(-2f, 3f, 0f);
@@ -100,7 +100,7 @@ public sealed class MeshSeamRayTests
     [Fact]
     public void A_ray_through_a_mesh_still_passes_over_an_ignored_surface_and_its_layer()
     {
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             var ramp = Build.Object(s, "Ramp", new Vector3(0f, 1f, 0f));
             ramp.Layer = 4;
@@ -164,7 +164,7 @@ public sealed class MeshSeamRayTests
 
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
             var place = new Vector3(-3.3f, 0.7f, 12.1f);
-            var scene = new PhysicsScene(s =>
+            using var scene = new PhysicsScene(s =>
             {
                 var o = Build.Object(s, "Bumps", place);
                 o.Transform.Rotation = turn;

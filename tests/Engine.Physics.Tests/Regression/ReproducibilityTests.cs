@@ -47,7 +47,7 @@ public sealed class ReproducibilityTests
     {
         var bodies = new List<RigidBody>();
         var journal = new List<string>();
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             var zone = Build.Object(s, "Zone", new Vector3(0f, 3f, 0f));

@@ -14,7 +14,7 @@ public sealed class NonFiniteInputTests
     public void A_body_given_a_non_finite_input_is_reset_with_an_error_and_the_world_goes_on(string input)
     {
         RigidBody victim = null!, neighbour = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             (_, victim) = Build.Box(s, "Victim", new Vector3(0f, 0.5f, 0f));
@@ -45,7 +45,7 @@ public sealed class NonFiniteInputTests
     public void A_body_whose_state_turns_non_finite_in_the_solver_is_put_back_at_its_last_pose()
     {
         RigidBody victim = null!, neighbour = null!;
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s);
             (_, victim) = Build.Box(s, "Victim", new Vector3(0f, 0.5f, 0f));
@@ -71,7 +71,7 @@ public sealed class NonFiniteInputTests
     public void A_transform_moved_to_a_non_finite_position_is_put_back()
     {
         RigidBody body = null!;
-        var scene = new PhysicsScene(s => (_, body) = Build.Box(s, "Crate", new Vector3(0f, 5f, 0f)));
+        using var scene = new PhysicsScene(s => (_, body) = Build.Box(s, "Crate", new Vector3(0f, 5f, 0f)));
         scene.Frames(5);
 
         body.Transform.Position = new Vector3(float.NaN, 0f, 0f);
@@ -85,7 +85,7 @@ public sealed class NonFiniteInputTests
     [Fact]
     public void Rays_with_bad_arguments_miss_instead_of_throwing()
     {
-        var scene = new PhysicsScene(s => Build.Ground(s));
+        using var scene = new PhysicsScene(s => Build.Ground(s));
 
         Assert.False(scene.World.Raycast(new Vector3(float.NaN), -Vector3.UnitY, 10f, -1, out _));
         Assert.False(scene.World.Raycast(Vector3.UnitY, Vector3.Zero, 10f, -1, out _));

@@ -14,6 +14,7 @@ public sealed class RandomSceneTests
         piece.Array[1, 12].Sample(pieces =>
         {
             var (scene, bodies) = Pile(pieces);
+            using var _ = scene;
             scene.Seconds(3);
 
             foreach (var b in bodies)
@@ -33,6 +34,7 @@ public sealed class RandomSceneTests
         piece.Array[1, 12].Sample(pieces =>
         {
             var (scene, bodies) = Pile(pieces);
+            using var _ = scene;
             scene.Seconds(3);
 
             foreach (var b in bodies)
@@ -45,7 +47,7 @@ public sealed class RandomSceneTests
     private static (PhysicsScene Scene, List<RigidBody> Bodies) Pile((int Kind, float X, float Y, float Size, float Mass, float Speed)[] pieces)
     {
         var bodies = new List<RigidBody>();
-        var scene = new PhysicsScene(s =>
+        using var scene = new PhysicsScene(s =>
         {
             Build.Ground(s, size: 1000f);
             var i = 0;

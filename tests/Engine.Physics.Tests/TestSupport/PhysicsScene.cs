@@ -1,39 +1,34 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Scenes;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Physics.Tests.TestSupport;
 
 /// <summary>A fresh headless runtime with one scene built by the test, stepped frame by frame at the physics rate.</summary>
-internal sealed class PhysicsScene
+internal sealed class PhysicsScene : IDisposable
 {
+    private readonly HeadlessWorld world;
+
     public PhysicsScene(Action<Scene> build, double frameSeconds = 0.02, string name = "Physics")
     {
-        EngineRuntime.ResetAll();
-        Log.AddSink(LogLines);
-        var folder = Path.Combine(Path.GetTempPath(), "crashfield-physics-tests");
-        Runtime = new EngineRuntime(new EngineOptions
-        {
-            Paths = new EnginePaths(folder, folder, folder),
-            Preferences = PreferencesStore.InMemory(),
-            Headless = true,
-        });
-        Host = new GameHost(Runtime, new HeadlessBackend(), new FixedFrameTimer(frameSeconds));
+        world = new HeadlessWorld(new HeadlessWorldSetup { FrameSeconds = frameSeconds });
         Runtime.Scenes.Registry.Register(name, build);
         Runtime.Scenes.Load(name);
         Host.RunFrame(0); // the switch happens at the end of a frame
         World = PhysicsWorld.Of(Runtime);
     }
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => world.Runtime;
 
-    public GameHost Host { get; }
+    public GameHost Host => world.Host;
 
     public PhysicsWorld World { get; }
 
-    public CapturingLogSink LogLines { get; } = new();
+    public CapturingLogSink LogLines => world.LogLines;
+
+    public void Dispose() => world.Dispose();
 
     public void Frames(int count)
     {

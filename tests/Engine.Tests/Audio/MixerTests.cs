@@ -83,7 +83,7 @@ public sealed class MixerTests
     public void A_source_is_heard_at_its_volume_times_its_groups_times_the_master_volume(
         string? group, float musicDb, float masterDb, float volume, float masterVolume, bool muted, float expected)
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var mixer = AudioMixer.Of(game.Runtime);
         var settings = AudioSettings.Of(game.Runtime);
         var source = LoadWithSource(game, s =>
@@ -105,7 +105,7 @@ public sealed class MixerTests
     [Fact]
     public void The_master_volume_refuses_non_numbers_and_clamps_the_rest()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var settings = AudioSettings.Of(game.Runtime);
         settings.MasterVolume = 0.3f;
 
@@ -126,7 +126,7 @@ public sealed class MixerTests
     [InlineData(0f, 0f, 0.5f, 0f, 1f)]
     public void A_spatial_source_is_heard_by_its_distance_and_side_from_the_listener(float x, float y, float z, float pan, float gain)
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s =>
         {
             s.Clip = Clip(5);
@@ -147,7 +147,7 @@ public sealed class MixerTests
     [Fact]
     public void The_listener_turning_away_swaps_the_sides_and_a_flat_source_ignores_position()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var spatial = LoadWithSource(game, s =>
         {
             s.Clip = Clip(5);
@@ -175,7 +175,7 @@ public sealed class MixerTests
     [Fact]
     public void With_two_listeners_the_last_enabled_is_heard_and_a_warning_says_so_and_without_any_spatial_sounds_play_flat()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s =>
         {
             s.Clip = Clip(5);

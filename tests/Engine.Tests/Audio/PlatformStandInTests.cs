@@ -11,7 +11,7 @@ public sealed class PlatformStandInTests
     [Fact]
     public void A_headless_run_counts_vibrations_so_game_tests_can_see_them()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
 
         Vibration.Vibrate();
         Vibration.Vibrate();
@@ -23,7 +23,7 @@ public sealed class PlatformStandInTests
     [Fact]
     public void A_device_without_a_motor_says_so_once_and_then_stays_quiet()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var desk = new UnsupportedVibration();
         game.Runtime.SetService<IVibration>(desk);
 
@@ -40,7 +40,7 @@ public sealed class PlatformStandInTests
     [Fact]
     public void Immersive_requests_go_to_the_window_handler_and_a_failing_handler_is_an_error_line_not_a_crash()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var services = Assert.IsType<DesktopPlatformServices>(PlatformServices.Of(game.Runtime));
         services.RequestImmersiveMode();
         Assert.Single(game.LogLines.Entries, e => e.Level == LogLevel.Info && e.Message.StartsWith("Immersive mode requested"));
@@ -59,7 +59,7 @@ public sealed class PlatformStandInTests
     [Fact]
     public void Screen_sleep_and_pinning_are_remembered_and_logged()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var services = PlatformServices.Of(game.Runtime);
 
         services.SetScreenSleep(false);

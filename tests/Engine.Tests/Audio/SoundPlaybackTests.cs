@@ -13,7 +13,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void A_source_that_plays_on_wake_starts_when_its_scene_loads_and_only_the_first_time_it_is_enabled()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.Clip = Clip(10));
         Assert.True(source.IsPlaying);
 
@@ -29,7 +29,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void A_source_added_at_run_time_with_play_on_wake_off_stays_silent_until_played()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         LoadWithSource(game, s => s.PlayOnWake = false);
         var obj = AddObject(game, "Button");
         var source = obj.AddComponent<SoundSource>();
@@ -55,7 +55,7 @@ public sealed class SoundPlaybackTests
     public void A_clip_stops_at_its_end_unless_it_loops_and_pitch_scales_how_fast_it_gets_there(
         bool loop, float pitch, int frames, bool playing, double sixtiethsIn)
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s =>
         {
             s.Clip = Clip(0.5);
@@ -72,7 +72,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void A_sound_started_during_a_frame_counts_its_time_from_the_next_frame_when_the_device_has_started_it()
     {
-        var game = new TestGame(frameSeconds: 0.02);
+        using var game = new TestGame(frameSeconds: 0.02);
         var source = LoadWithSource(game, s =>
         {
             s.PlayOnWake = false;
@@ -95,7 +95,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void Playback_runs_on_real_time_so_slow_motion_and_the_paused_game_clock_do_not_hold_sounds()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.Clip = Clip(0.5));
         game.Runtime.Time.TimeScale = 0.01f;
 
@@ -107,7 +107,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void Pausing_holds_the_clip_and_its_one_shots_where_they_are_and_playing_again_starts_over()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.Clip = Clip(1));
         game.Frames(10);
         source.PlayOneShot(Clip(1, "shot"));
@@ -135,7 +135,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void One_shots_play_over_the_clip_without_touching_it_and_leave_when_they_end()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s =>
         {
             s.Clip = Clip(2);
@@ -164,7 +164,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void A_burst_of_one_shots_keeps_the_newest_and_stop_silences_them_all()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.PlayOnWake = false);
         var shot = Clip(5, "shot");
         for (var i = 0; i < SoundSource.MaxOneShots + 4; i++)
@@ -182,7 +182,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void Playing_without_a_clip_or_while_disabled_does_nothing_and_only_the_disabled_case_and_a_missing_one_shot_clip_are_logged()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.Clip = null);
         Assert.False(source.IsPlaying);
         source.Play();
@@ -203,7 +203,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void Changing_the_clip_stops_the_old_one_and_nonsense_levels_are_refused()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.Clip = Clip(3));
         source.Volume = 0.4f;
         source.Pitch = 1.5f;
@@ -225,7 +225,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void A_copy_of_a_playing_source_does_not_inherit_its_playback_and_wakes_by_its_own_settings()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var template = LoadWithSource(game, s =>
         {
             s.Clip = Clip(4);
@@ -250,7 +250,7 @@ public sealed class SoundPlaybackTests
     [Fact]
     public void Destroyed_and_disabled_sources_leave_the_sound_world()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var source = LoadWithSource(game, s => s.Clip = Clip(4));
         var world = SoundWorld.Of(game.Runtime);
         var other = AddObject(game, "Other").AddComponent<SoundSource>();

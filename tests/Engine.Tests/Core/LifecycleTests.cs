@@ -9,7 +9,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_new_scene_awakens_and_enables_everything_before_any_start_then_runs_frames_in_order()
     {
-        var game = new TestGame(frameSeconds: 0.02);
+        using var game = new TestGame(frameSeconds: 0.02);
         var journal = new List<string>();
         game.Load("Test", scene =>
         {
@@ -30,7 +30,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Hiding_an_object_disables_its_components_and_showing_it_enables_them_without_a_second_awake_or_start()
     {
-        var game = new TestGame(frameSeconds: 0.02);
+        using var game = new TestGame(frameSeconds: 0.02);
         var journal = new List<string>();
         SceneObject? parent = null;
         game.Load("Test", scene =>
@@ -54,7 +54,7 @@ public sealed class LifecycleTests
     [Fact]
     public void An_object_built_hidden_is_awakened_only_when_first_shown()
     {
-        var game = new TestGame(frameSeconds: 0.02);
+        using var game = new TestGame(frameSeconds: 0.02);
         var journal = new List<string>();
         SceneObject? hidden = null;
         game.Load("Test", scene =>
@@ -74,7 +74,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_and_destroy_now_does_not()
     {
-        var game = new TestGame(frameSeconds: 0.02);
+        using var game = new TestGame(frameSeconds: 0.02);
         var journal = new List<string>();
         SceneObject? later = null, now = null;
         game.Load("Test", scene =>
@@ -103,7 +103,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_after_a_delay_runs_in_game_time()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         SceneObject? target = null;
         game.Load("Test", scene => target = scene.CreateObject("T"));
         SceneObject.Destroy(target, 0.5f);
@@ -116,7 +116,7 @@ public sealed class LifecycleTests
     [Fact]
     public void An_exception_in_a_callback_is_logged_with_names_and_the_frame_goes_on()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var journal = new List<string>();
         game.Load("Test", scene =>
         {
@@ -133,7 +133,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Execution_order_starts_a_marked_component_before_the_others()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var journal = new List<string>();
         game.Load("Test", scene =>
         {
@@ -148,7 +148,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Removing_a_component_cancels_its_invocations_and_routines()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var journal = new List<string>();
         Recorder? r = null;
         game.Load("Test", scene => r = scene.CreateObject("R").AddComponent<Recorder>().Set(journal, "r"));
@@ -165,7 +165,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_destroyed_instance_reads_as_absent()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         Recorder? r = null;
         game.Load("Test", scene => r = scene.CreateObject("R").AddComponent<Recorder>());
         Assert.True(r.IsAlive());

@@ -9,7 +9,7 @@ public sealed class SchedulingTests
     [Fact]
     public void Timed_invocations_run_in_game_time_and_follow_the_time_scale()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         var (r, journal) = Spawn(game);
         r.InvokeLater("Ping", 1f);
         Assert.True(r.IsInvocationPending("Ping"));
@@ -26,7 +26,7 @@ public sealed class SchedulingTests
     [Fact]
     public void A_repeating_invocation_due_several_times_in_one_frame_runs_that_many_times()
     {
-        var game = new TestGame(frameSeconds: 0.25);
+        using var game = new TestGame(frameSeconds: 0.25);
         var (r, journal) = Spawn(game);
         r.InvokeRepeating("Ping", 0f, 0.0625f);
         game.Frames(1);
@@ -39,7 +39,7 @@ public sealed class SchedulingTests
     [Fact]
     public void Invoking_an_unknown_operation_is_one_error_line()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var (r, _) = Spawn(game);
         r.InvokeLater("NoSuchThing", 0f);
         r.InvokeLater("NoSuchThing", 0f);
@@ -52,7 +52,7 @@ public sealed class SchedulingTests
     [InlineData(0.25f, 15)]
     public void A_routine_wait_lasts_at_least_one_frame(float seconds, int framesExpected)
     {
-        var game = new TestGame(frameSeconds: 1.0 / 60.0);
+        using var game = new TestGame(frameSeconds: 1.0 / 60.0);
         var (r, journal) = Spawn(game);
         r.StartRoutine(WaitThenPing(journal, seconds));
         var frames = 0;
@@ -68,7 +68,7 @@ public sealed class SchedulingTests
     [Fact]
     public void A_very_short_repeated_wait_resumes_once_per_frame()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         var (r, journal) = Spawn(game);
         r.StartRoutine(PingEvery(journal, 0.001f));
         game.Frames(5);
@@ -78,7 +78,7 @@ public sealed class SchedulingTests
     [Fact]
     public void Routines_wait_for_operations_end_of_frame_and_nested_routines()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var (r, journal) = Spawn(game);
         var op = new ManualOperation();
         r.StartRoutine(Sequence(journal, op));
@@ -96,7 +96,7 @@ public sealed class SchedulingTests
     [Fact]
     public void Hiding_the_object_ends_its_routines_but_not_its_invocations()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         var (r, journal) = Spawn(game);
         r.StartRoutine(PingEvery(journal, 0f));
         r.InvokeLater("Ping", 0.5f);

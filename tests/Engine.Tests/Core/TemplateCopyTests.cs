@@ -9,7 +9,7 @@ public sealed class TemplateCopyTests
     [Fact]
     public void A_copy_has_its_own_objects_components_and_field_values_with_inner_references_redirected()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         SceneObject? template = null, outside = null;
         game.Load("T", scene =>
         {

@@ -40,7 +40,7 @@ public sealed class TransformTests
     [Fact]
     public void Reparenting_keeps_the_world_pose_or_the_local_values_as_asked()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         SceneObject? parent = null, child = null;
         game.Load("T", scene =>
         {

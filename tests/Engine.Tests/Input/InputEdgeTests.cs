@@ -10,7 +10,7 @@ public sealed class InputEdgeTests
     [Fact]
     public void A_tap_between_frames_is_a_press_and_a_release_of_that_frame_only()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         game.Load("S", _ => { });
         game.Backend.ScriptedInput.Tap(Key.Space);
         game.Frames(1);
@@ -25,7 +25,7 @@ public sealed class InputEdgeTests
     public void Physics_steps_see_a_press_made_on_a_frame_without_a_step()
     {
         // 100 frames a second against a 0.02 s step: every other frame runs no physics step.
-        var game = new TestGame(frameSeconds: 0.01);
+        using var game = new TestGame(frameSeconds: 0.01);
         PressWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<PressWatcher>());
         game.Frames(4);
@@ -46,7 +46,7 @@ public sealed class InputEdgeTests
     [Fact]
     public void Pointer_axes_follow_the_pointer_with_y_up()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         game.Load("S", _ => { });
         game.Backend.ScriptedInput.PointerPosition = new System.Numerics.Vector2(100, 100);
         game.Frames(1);

@@ -13,7 +13,7 @@ public sealed class AutomationTests
     public void Visible_elements_are_listed_in_draw_order_with_their_kind_label_and_place()
     {
         EngineRuntime.ResetAll();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             InterfaceFactory.CreatePanel("Backdrop", canvas.Transform, Color.Black).Rect.FillParent();
             InterfaceFactory.CreateButton("PlayButton", canvas.Transform, "PLAY");
@@ -44,7 +44,7 @@ public sealed class AutomationTests
     {
         EngineRuntime.ResetAll();
         var clicks = 0;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
             InterfaceFactory.CreateButton("PlayButton", canvas.Transform, "PLAY").Clicked.Add(() => clicks++));
 
         Assert.True(ui.Events.Click(nameOrText));
@@ -62,7 +62,7 @@ public sealed class AutomationTests
         EngineRuntime.ResetAll();
         var clicks = 0;
         InterfaceImage overlay = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             InterfaceFactory.CreateButton("PlayButton", canvas.Transform, "PLAY").Clicked.Add(() => clicks++);
             overlay = InterfaceFactory.CreatePanel("Loading", canvas.Transform, Color.Black);
@@ -88,7 +88,7 @@ public sealed class AutomationTests
     {
         EngineRuntime.ResetAll();
         InterfaceSlider slider = null!;
-        var ui = new InterfaceScene(canvas => slider = InterfaceFactory.CreateSlider("Volume", canvas.Transform, 0f, 1f, 0f));
+        using var ui = new InterfaceScene(canvas => slider = InterfaceFactory.CreateSlider("Volume", canvas.Transform, 0f, 1f, 0f));
         var track = slider.FillRect!.Transform.Parent!.SceneObject.GetComponent<InterfaceRect>()!.ScreenRect;
 
         ui.Events.DragBetween(new Vector2(track.X + 1f, track.Center.Y), new Vector2(track.X + (track.Width * 0.75f), track.Center.Y), moveFrames: 4);

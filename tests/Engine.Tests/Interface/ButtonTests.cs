@@ -16,7 +16,7 @@ public sealed class ButtonTests
         EngineRuntime.ResetAll();
         var clicks = 0;
         InterfaceButton button = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             button = InterfaceFactory.CreateButton("Play", canvas.Transform, "PLAY");
             button.FadeDurationSeconds = 0f;
@@ -117,7 +117,7 @@ public sealed class ButtonTests
         EngineRuntime.ResetAll();
         var journal = new List<string>();
         InterfaceButton first = null!, second = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             first = InterfaceFactory.CreateButton("First", canvas.Transform, "One");
             first.GetComponent<InterfaceRect>()!.AnchoredPosition = new Vector2(0f, 100f);
@@ -153,7 +153,7 @@ public sealed class ButtonTests
     {
         EngineRuntime.ResetAll();
         SceneObject template = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             template = InterfaceFactory.CreateRect("Dialogue", canvas.Transform).FillParent().SceneObject;
             var handler = template.AddComponent<DialogueHandler>();

@@ -22,7 +22,7 @@ public sealed class CanvasLayoutTests
     {
         EngineRuntime.ResetAll();
         InterfaceRect corner = null!, inset = null!;
-        var ui = new InterfaceScene(
+        using var ui = new InterfaceScene(
             canvas =>
             {
                 canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
@@ -54,7 +54,7 @@ public sealed class CanvasLayoutTests
     {
         EngineRuntime.ResetAll();
         InterfaceRect rect = null!;
-        _ = new InterfaceScene(canvas =>
+        using var _ = new InterfaceScene(canvas =>
         {
             rect = InterfaceFactory.CreateRect("Element", canvas.Transform);
             rect.AnchorMin = new Vector2(minX, minY);
@@ -72,7 +72,7 @@ public sealed class CanvasLayoutTests
     {
         EngineRuntime.ResetAll();
         InterfaceRect bar = null!, stretched = null!, centred = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             bar = InterfaceScene.Box("Bar", canvas.Transform, 100f, 100f, 400f, 40f).Rect;
             bar.Pivot = new Vector2(0f, 0.5f);
@@ -98,7 +98,7 @@ public sealed class CanvasLayoutTests
         EngineRuntime.ResetAll();
         InterfaceRect list = null!;
         var items = new List<InterfaceRect>();
-        _ = new InterfaceScene(canvas =>
+        using var _ = new InterfaceScene(canvas =>
         {
             list = InterfaceFactory.CreateRect("List", canvas.Transform)
                 .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(300f, 10f));
@@ -136,7 +136,7 @@ public sealed class CanvasLayoutTests
         EngineRuntime.ResetAll();
         HorizontalLayout layout = null!;
         var items = new List<InterfaceRect>();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             var row = InterfaceFactory.CreateRect("Row", canvas.Transform)
                 .Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400f, 100f));
@@ -170,7 +170,7 @@ public sealed class CanvasLayoutTests
     {
         EngineRuntime.ResetAll();
         InterfaceText wrapped = null!, fitted = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             wrapped = InterfaceFactory.CreateText("Wrapped", canvas.Transform, "one two three four five six seven eight", 20f);
             wrapped.Rect.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(150f, 200f));

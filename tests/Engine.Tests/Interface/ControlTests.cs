@@ -13,7 +13,7 @@ public sealed class ControlTests
         EngineRuntime.ResetAll();
         var toggles = new List<InterfaceToggle>();
         var journal = new List<string>();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             var group = canvas.AddComponent<ToggleGroup>();
             for (var i = 0; i < 3; i++)
@@ -58,7 +58,7 @@ public sealed class ControlTests
         EngineRuntime.ResetAll();
         InterfaceSlider slider = null!;
         var values = new List<float>();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             slider = InterfaceFactory.CreateSlider("Volume", canvas.Transform, 0f, 10f, 5f);
             slider.WholeNumbers = true;
@@ -99,7 +99,7 @@ public sealed class ControlTests
         EngineRuntime.ResetAll();
         InterfaceDropdown dropdown = null!;
         var chosen = new List<int>();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             dropdown = InterfaceFactory.CreateDropdown("Quality", canvas.Transform, ["Low", "Medium", "High"]);
             dropdown.Changed.Add(i => chosen.Add(i));
@@ -135,7 +135,7 @@ public sealed class ControlTests
         InterfaceRect content = null!;
         var items = new List<InterfaceButton>();
         var clicks = new List<int>();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             area = InterfaceFactory.CreateScrollList("Levels", canvas.Transform, out content, spacing: 0f);
             area.Rect.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(300f, 200f));

@@ -19,7 +19,7 @@ public sealed class DrawListTests
     {
         EngineRuntime.ResetAll();
         InterfaceImage bar = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             bar = InterfaceScene.Box("Bar", canvas.Transform, 100f, 180f, 400f, 40f);
             bar.ImageType = InterfaceImageType.Filled;
@@ -90,7 +90,7 @@ public sealed class DrawListTests
     {
         EngineRuntime.ResetAll();
         CanvasFadeGroup outer = null!, inner = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             var panel = InterfaceScene.Box("Panel", canvas.Transform, 0f, 0f, 300f, 300f);
             outer = panel.AddComponent<CanvasFadeGroup>();
@@ -115,7 +115,7 @@ public sealed class DrawListTests
     {
         EngineRuntime.ResetAll();
         InterfaceButton button = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
             InterfaceFactory.CreatePanel("Panel", canvas.Transform, InterfaceFactory.ControlColor, 12f).Rect.FillParent(40f);

@@ -4,8 +4,8 @@ using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Input;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Interface.Immediate;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Rendering;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Interface;
 
@@ -18,7 +18,7 @@ public sealed class ImmediateGuiTests
         EngineRuntime.ResetAll();
         var retainedClicks = 0;
         Panel panel = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             var under = InterfaceFactory.CreatePanel("Under", canvas.Transform, Color.White);
             under.Rect.FillParent();
@@ -55,16 +55,9 @@ public sealed class ImmediateGuiTests
     [Fact]
     public void A_text_area_takes_the_keyboard_once_tapped_and_gives_it_up_on_a_tap_elsewhere()
     {
-        EngineRuntime.ResetAll();
-        var folder = Path.Combine(Path.GetTempPath(), "crashfield-tests", Guid.NewGuid().ToString("N"));
-        var runtime = new EngineRuntime(new EngineOptions
-        {
-            Paths = new EnginePaths(folder, folder, folder),
-            Preferences = PreferencesStore.InMemory(),
-            Headless = true,
-        });
         var backend = new TypingBackend();
-        var host = new GameHost(runtime, backend, new FixedFrameTimer(1.0 / 60.0));
+        using var world = new HeadlessWorld(new HeadlessWorldSetup { Backend = backend });
+        var (runtime, host) = (world.Runtime, world.Host);
         Editor editor = null!;
         runtime.Scenes.Registry.Register("Editor", scene => editor = scene.CreateObject("Editor").AddComponent<Editor>());
         runtime.Scenes.Load("Editor");

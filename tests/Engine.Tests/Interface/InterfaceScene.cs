@@ -11,7 +11,7 @@ namespace Crashfield.Engine.Tests.Interface;
 /// A headless game with one scene holding a canvas (1280×720 reference, constant scale 1 unless the test changes
 /// it) and a pointer the test moves, presses and releases frame by frame.
 /// </summary>
-internal sealed class InterfaceScene
+internal sealed class InterfaceScene : IDisposable
 {
     public InterfaceScene(Action<Canvas> build, int width = 1280, int height = 720)
     {
@@ -89,4 +89,6 @@ internal sealed class InterfaceScene
         image.RaycastTarget = raycast;
         return image;
     }
+
+    public void Dispose() => Game.Dispose();
 }

@@ -16,7 +16,7 @@ public sealed class PointerTargetTests
     {
         EngineRuntime.ResetAll();
         InterfaceImage back = null!, front = null!, child = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             back = InterfaceScene.Box("Back", canvas.Transform, 100f, 100f, 200f, 100f);
             front = InterfaceScene.Box("Front", canvas.Transform, 120f, 120f, 200f, 100f);
@@ -46,7 +46,7 @@ public sealed class PointerTargetTests
     public void The_canvas_with_the_higher_sort_order_is_on_top_whatever_order_they_were_made_in(int firstOrder, int secondOrder, string expected)
     {
         EngineRuntime.ResetAll();
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             canvas.SortOrder = firstOrder;
             InterfaceScene.Box("High", canvas.Transform, 100f, 100f, 200f, 100f);
@@ -65,7 +65,7 @@ public sealed class PointerTargetTests
         var backClicks = 0;
         var frontClicks = 0;
         CanvasFadeGroup group = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             var back = InterfaceScene.Box("Back", canvas.Transform, 100f, 100f, 200f, 100f).AddComponent<InterfaceButton>();
             back.Clicked.Add(() => backClicks++);
@@ -105,7 +105,7 @@ public sealed class PointerTargetTests
             }
         }
 
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             back = InterfaceScene.Box("Back", canvas.Transform, 0f, 0f, 400f, 400f);
             shaped = InterfaceScene.Box("Shaped", canvas.Transform, 0f, 0f, 400f, 400f);
@@ -127,7 +127,7 @@ public sealed class PointerTargetTests
         EngineRuntime.ResetAll();
         var clicks = 0;
         InterfaceButton button = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             button = InterfaceFactory.CreateButton("Play", canvas.Transform, "PLAY");
             button.Clicked.Add(() => clicks++);
@@ -146,7 +146,7 @@ public sealed class PointerTargetTests
     {
         EngineRuntime.ResetAll();
         InterfaceImage mask = null!, inside = null!, back = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             back = InterfaceScene.Box("Back", canvas.Transform, 0f, 0f, 1280f, 720f);
             mask = InterfaceScene.Box("Mask", canvas.Transform, 100f, 100f, 400f, 40f, raycast: false);

@@ -63,8 +63,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.Equal(2.5f, store.GetFloat("SoundOFF", 2.5f));
         Assert.Equal("none", store.GetString("SoundOFF", "none"));
-        Assert.Equal(1, store.GetFloat("Missing", 1f));
-        Assert.Equal(1, store.GetInt("firstTime", 1));
+        Assert.Equal(1, store.GetInt("SoundOFF", 5));
 
         store.SetString("SoundOFF", "yes");
 

@@ -11,7 +11,7 @@ public sealed class AnimationControllerTests
     [Fact]
     public void Transitions_follow_integer_and_boolean_parameters_and_exit_times()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         AnimationController anim = null!;
         game.Load("Test", scene =>
         {
@@ -53,7 +53,7 @@ public sealed class AnimationControllerTests
     [Fact]
     public void A_state_track_moves_and_turns_its_target_child_and_loops()
     {
-        var game = new TestGame(frameSeconds: 0.25);
+        using var game = new TestGame(frameSeconds: 0.25);
         AnimationController anim = null!;
         Transform wing = null!;
         game.Load("Test", scene =>
@@ -79,7 +79,7 @@ public sealed class AnimationControllerTests
     [Fact]
     public void Every_frame_the_motion_receivers_and_the_event_hear_that_the_animation_moved()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         AnimationController anim = null!;
         MotionCounter counter = null!;
         game.Load("Test", scene =>
@@ -103,7 +103,7 @@ public sealed class AnimationControllerTests
     [Fact]
     public void Playing_an_unknown_state_is_a_warning_and_changes_nothing()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         AnimationController anim = null!;
         game.Load("Test", scene =>
         {
@@ -123,7 +123,7 @@ public sealed class AnimationControllerTests
     [Fact]
     public void A_copied_object_gets_its_own_parameters()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         AnimationController original = null!;
         game.Load("Test", scene =>
         {

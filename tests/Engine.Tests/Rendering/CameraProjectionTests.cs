@@ -42,7 +42,7 @@ public sealed class CameraProjectionTests
 
     private static Camera MakeCamera(Vector3 position, Vector3 euler)
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         Camera camera = null!;
         game.Load("Test", scene =>
         {

@@ -10,7 +10,7 @@ public sealed class MaterialSharingTests
     [Fact]
     public void Changing_a_renderers_own_material_leaves_the_shared_one_and_the_other_renderers_alone()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var shared = new Material("Paint", Color.Grey);
         MeshRenderer a = null!, b = null!;
         game.Load("Test", scene =>
@@ -33,7 +33,7 @@ public sealed class MaterialSharingTests
     [Fact]
     public void Assigning_a_shared_material_replaces_the_own_copy_and_the_next_access_copies_again()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var first = new Material("First", Color.Green);
         var second = new Material("Second", Color.Blue);
         MeshRenderer r = null!;
@@ -52,7 +52,7 @@ public sealed class MaterialSharingTests
     [Fact]
     public void Every_slot_gets_its_own_copy_through_Materials_and_the_returned_arrays_are_copies()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var body = new Material("Body");
         var glass = new Material("Glass") { Transparent = true };
         MeshRenderer r = null!;
@@ -78,7 +78,7 @@ public sealed class MaterialSharingTests
     [Fact]
     public void A_copy_of_an_object_shares_the_originals_own_material_until_it_asks_for_its_own()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         MeshRenderer original = null!;
         game.Load("Test", scene => original = Renderer(scene, "Template", new Material("Paint")));
         var originalOwn = original.Material;
@@ -94,7 +94,7 @@ public sealed class MaterialSharingTests
     [Fact]
     public void A_renderer_without_materials_makes_a_default_one_when_asked()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         MeshRenderer r = null!;
         game.Load("Test", scene => r = scene.CreateObject("Bare").AddComponent<MeshRenderer>());
 

@@ -10,7 +10,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void A_playing_system_emits_at_its_rate_and_particles_die_at_the_end_of_their_life()
     {
-        var game = new TestGame(frameSeconds: 0.05);
+        using var game = new TestGame(frameSeconds: 0.05);
         ParticleSystem smoke = null!;
         game.Load("Test", scene =>
         {
@@ -30,7 +30,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void A_burst_from_code_is_capped_by_the_particle_budget_and_the_quality_level_scales_only_the_rate()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         ParticleSystem sparks = null!;
         game.Load("Test", scene =>
         {
@@ -55,7 +55,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Only_particles_inside_a_force_zone_gain_its_force_and_a_system_that_ignores_zones_gains_nothing()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         ParticleSystem inside = null!, outside = null!, deaf = null!;
         game.Load("Test", scene =>
         {
@@ -81,7 +81,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Particles_can_be_rewritten_in_place_and_world_space_particles_stay_behind_a_moving_system()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         ParticleSystem world = null!, local = null!;
         game.Load("Test", scene =>
         {
@@ -104,7 +104,7 @@ public sealed class ParticleSystemTests
     [Fact]
     public void Gravity_pulls_down_and_colour_and_size_move_towards_their_end_values()
     {
-        var game = new TestGame(frameSeconds: 0.1);
+        using var game = new TestGame(frameSeconds: 0.1);
         ParticleSystem dust = null!;
         game.Load("Test", scene =>
         {

@@ -47,7 +47,7 @@ public sealed class QualitySettingsTests
     [InlineData(-3, 0)]
     public void A_level_out_of_range_is_a_warning_and_the_nearest_level_is_used(int asked, int used)
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var q = QualitySettings.Of(game.Runtime);
         q.SetLevel(1);
 
@@ -62,7 +62,7 @@ public sealed class QualitySettingsTests
     [InlineData(-1, 0)]
     public void A_vertical_sync_count_outside_0_to_2_is_clamped(int asked, int used)
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var q = QualitySettings.Of(game.Runtime);
         q.VSyncCount = 1;
 

@@ -10,7 +10,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void Renderers_join_when_enabled_and_leave_when_switched_off_hidden_or_destroyed()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         MeshRenderer a = null!, b = null!, c = null!;
         game.Load("Test", scene =>
         {
@@ -38,7 +38,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void A_scene_switch_empties_every_list_and_the_new_scene_fills_them()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         game.Load("First", scene =>
         {
             scene.CreateObject("Cam").AddComponent<Camera>();
@@ -62,7 +62,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void Removing_renderers_in_any_order_keeps_the_others_listed_once()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var all = new List<MeshRenderer>();
         game.Load("Test", scene =>
         {
@@ -89,7 +89,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void A_copied_object_registers_its_own_renderer()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         MeshRenderer template = null!;
         game.Load("Test", scene => template = scene.CreateObject("Template").AddComponent<MeshRenderer>());
 
@@ -104,7 +104,7 @@ public sealed class RenderWorldTests
     [Fact]
     public void Cameras_draw_lowest_depth_first_and_the_tagged_one_is_main()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         Camera overlay = null!, main = null!, minimap = null!;
         game.Load("Test", scene =>
         {

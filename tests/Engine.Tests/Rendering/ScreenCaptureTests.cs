@@ -11,7 +11,7 @@ public sealed class ScreenCaptureTests
     [Fact]
     public void A_headless_capture_fails_with_an_error_line_and_writes_nothing()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var capture = ScreenCapture.Of(game.Runtime);
         capture.Renderer = game.Backend.Renderer;
 
@@ -24,7 +24,7 @@ public sealed class ScreenCaptureTests
     [Fact]
     public void A_relative_name_lands_in_the_screenshots_folder_and_the_scale_is_kept_in_range()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var renderer = new RecordingRenderer();
         var capture = ScreenCapture.Of(game.Runtime);
         capture.Renderer = renderer;

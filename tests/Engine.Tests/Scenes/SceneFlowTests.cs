@@ -9,7 +9,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void A_background_load_reports_real_progress_while_the_current_scene_keeps_running()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         var frames = 0;
         game.Load("Current", scene => scene.CreateObject("Counter").AddComponent<FrameCounter>().OnTick = () => frames++);
         game.Runtime.Scenes.Registry.Register("Big", BuildInSteps);
@@ -33,7 +33,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void An_unknown_scene_is_an_error_line_and_the_current_scene_stays()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         game.Load("Current", scene => scene.CreateObject("Here"));
         Assert.False(game.Runtime.Scenes.Load("Nowhere"));
         Assert.Null(game.Runtime.Scenes.LoadInBackground("Nowhere"));
@@ -45,7 +45,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void An_alias_loads_the_same_scene_and_persistent_objects_survive_the_switch()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
         SceneObject? keeper = null;
         game.Load("First", scene => keeper = scene.CreateObject("Keeper"));
         keeper!.PersistAcrossScenes();

@@ -1,56 +1,35 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Scenes;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.TestSupport;
 
 /// <summary>A fresh headless runtime and host with an in-memory store and a log capture; one per test.</summary>
-internal sealed class TestGame
+internal sealed class TestGame : IDisposable
 {
+    private readonly HeadlessWorld world;
+
     public TestGame(double frameSeconds = 1.0 / 60.0)
     {
-        EngineRuntime.ResetAll();
-        Log.AddSink(LogLines);
-        var folder = Path.Combine(Path.GetTempPath(), "crashfield-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new EngineRuntime(new EngineOptions
-        {
-            Paths = new EnginePaths(folder, folder, folder),
-            Preferences = PreferencesStore.InMemory(),
-            Headless = true,
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        });
-        Backend = new HeadlessBackend();
-        Host = new GameHost(Runtime, Backend, new FixedFrameTimer(frameSeconds));
+        world = new HeadlessWorld(new HeadlessWorldSetup { FrameSeconds = frameSeconds });
     }
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => world.Runtime;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => world.Headless;
 
-    public GameHost Host { get; }
+    public GameHost Host => world.Host;
 
-    public CapturingLogSink LogLines { get; } = new();
+    public CapturingLogSink LogLines => world.LogLines;
 
-    public Scene Active => Runtime.Scenes.Active;
+    public Scene Active => world.Active;
 
     /// <summary>Registers a one-step scene and switches to it at once.</summary>
-    public Scene Load(string name, Action<Scene> build)
-    {
-        Runtime.Scenes.Registry.Register(name, build);
-        Runtime.Scenes.Load(name);
-        Runtime.Scenes.ApplyPendingSwitch();
-        return Runtime.Scenes.Active;
-    }
+    public Scene Load(string name, Action<Scene> build) => world.Load(name, build);
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Host.RunFrame();
-        }
-    }
+    public void Frames(int count) => world.Frames(count);
 
     /// <summary>Runs frames until the game clock has moved on by the given seconds.</summary>
     public void Seconds(double seconds)
@@ -62,4 +41,6 @@ internal sealed class TestGame
             Host.RunFrame();
         }
     }
+
+    public void Dispose() => world.Dispose();
 }

@@ -62,7 +62,7 @@ public sealed class EasingNameTests
     [Fact]
     public void An_unknown_name_is_logged_and_falls_back_to_the_default_curve()
     {
-        var game = new TestGame();
+        using var game = new TestGame();
 
         Assert.Equal(Ease.InQuad, Easing.Parse("wobbly"));
 

@@ -13,7 +13,7 @@ public sealed class TweenControlTests
     [Fact]
     public void Stopping_an_objects_tweens_leaves_it_where_it_is_without_the_completion_call()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var completed = false;
         Tweens.MoveTo(s.Block, Target, 1f).OnComplete(() => completed = true);
         Tweens.RotateTo(s.Block, new Vector3(0f, 90f, 0f), 1f);
@@ -34,7 +34,7 @@ public sealed class TweenControlTests
     [Fact]
     public void A_handle_stops_its_own_tween_only()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var move = Tweens.MoveTo(s.Block, Target, 1f);
         Tweens.RotateTo(s.Block, new Vector3(0f, 90f, 0f), 1f);
 
@@ -47,7 +47,7 @@ public sealed class TweenControlTests
     [Fact]
     public void A_delayed_tween_is_running_while_it_waits_and_starts_from_where_the_object_is_when_the_wait_ends()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         Tweens.MoveTo(s.Block, Target, 1f, Ease.Linear).SetDelay(0.5f);
         s.Frames(20);
         Assert.True(Tweens.HasRunningTween(s.Block));
@@ -64,7 +64,7 @@ public sealed class TweenControlTests
     [Fact]
     public void Tweens_run_in_game_time_unless_they_use_real_time()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var other = s.Game.Active.CreateObject("Menu");
         s.Game.Runtime.Time.TimeScale = 0.5f;
         Tweens.MoveTo(s.Block, Target, 1f);
@@ -83,7 +83,7 @@ public sealed class TweenControlTests
     [Fact]
     public void A_frozen_game_holds_game_time_tweens()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         Tweens.MoveTo(s.Block, Target, 1f);
         s.Frames(11);
         var before = s.Position;
@@ -98,7 +98,7 @@ public sealed class TweenControlTests
     [Fact]
     public void The_tween_of_a_destroyed_object_ends_quietly()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var completed = false;
         Tweens.MoveTo(s.Block, Target, 1f).OnComplete(() => completed = true);
         s.Frames(10);
@@ -115,7 +115,7 @@ public sealed class TweenControlTests
     [Fact]
     public void A_failing_completion_call_is_logged_and_the_other_tweens_go_on()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var other = s.Game.Active.CreateObject("Other");
         Tweens.MoveTo(s.Block, Target, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
         Tweens.MoveTo(other, Target, 0.5f);
@@ -133,7 +133,7 @@ public sealed class TweenControlTests
     [InlineData(float.PositiveInfinity)]
     public void A_move_at_a_speed_that_is_not_positive_is_refused_with_an_error_and_leaves_a_running_move_alone(float speed)
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         Tweens.MoveTo(s.Block, Target, 1f);
 
         var refused = Tweens.MoveAtSpeed(s.Block, Vector3.One, speed, Ease.Linear);
@@ -147,7 +147,7 @@ public sealed class TweenControlTests
     [Fact]
     public void A_move_of_no_time_jumps_to_the_target_in_the_next_pass_even_when_looping_for_ever()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var completed = false;
         Tweens.MoveTo(s.Block, Target, 0f).SetLoops(Tween.Forever).OnComplete(() => completed = true);
 
@@ -160,7 +160,7 @@ public sealed class TweenControlTests
     [Fact]
     public void Frames_that_run_and_remake_pooled_tweens_allocate_nothing()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var objects = Enumerable.Range(0, 100).Select(i => s.Game.Active.CreateObject("P" + i)).ToArray();
         void Round()
         {

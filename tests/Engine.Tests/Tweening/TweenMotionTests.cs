@@ -11,7 +11,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_linear_move_is_half_way_at_half_time_and_lands_exactly_on_the_target_at_its_time()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         Tweens.MoveTo(s.Block, Target, 1f, Ease.Linear);
 
         s.Frames(31); // the first frame takes the start, the next 30 make half a second
@@ -29,7 +29,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_move_without_a_named_curve_eases_in_quadratically()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         Tweens.MoveTo(s.Block, Target, 1f);
 
         s.Frames(31);
@@ -40,7 +40,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_move_at_a_speed_takes_the_distance_over_the_speed()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         s.Block.Transform.Position = new Vector3(0f, 6f, 0f);
         Tweens.MoveAtSpeed(s.Block, Vector3.Zero, 3f, "linear"); // 6 units at 3 per second: 2 s
 
@@ -58,7 +58,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_turn_eases_in_and_out_cubically_and_ping_pong_for_ever_keeps_swinging_between_start_and_target()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var start = new Vector3(0f, 0f, 20f);
         var target = new Vector3(0f, 90f, 20f);
         s.Block.Transform.LocalEulerAngles = start;
@@ -84,7 +84,7 @@ public sealed class TweenMotionTests
     [InlineData(3, TweenLoop.Restart, true)]
     public void A_counted_loop_ends_where_its_last_play_ends_and_completes_once(int plays, TweenLoop loop, bool endsAtTarget)
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var completions = 0;
         Tweens.MoveTo(s.Block, Target, 0.5f, Ease.OutBack).SetLoops(plays, loop).OnComplete(() => completions++);
 
@@ -103,7 +103,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_restarting_loop_jumps_back_to_the_start_for_each_play()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         Tweens.MoveTo(s.Block, Target, 1f, Ease.Linear).SetLoops(Tween.Forever, TweenLoop.Restart);
 
         s.Frames(1 + 60 + 15);
@@ -114,7 +114,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_new_move_replaces_the_running_one_while_a_turn_runs_beside_it()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var firstCompleted = false;
         Tweens.MoveTo(s.Block, Target, 1f).OnComplete(() => firstCompleted = true);
         Tweens.RotateTo(s.Block, new Vector3(0f, 45f, 0f), 1f);
@@ -132,7 +132,7 @@ public sealed class TweenMotionTests
     [Fact]
     public void A_completion_call_can_chain_the_next_move()
     {
-        var s = new TweenScene();
+        using var s = new TweenScene();
         var back = false;
         Tweens.MoveTo(s.Block, Target, 0.5f).OnComplete(() =>
             Tweens.MoveTo(s.Block, Vector3.Zero, 0.5f).OnComplete(() => back = true));

@@ -5,7 +5,7 @@ using Crashfield.Engine.Tests.TestSupport;
 namespace Crashfield.Engine.Tests.Tweening;
 
 /// <summary>A headless game at 60 frames a second with one object, "Block", at the origin, one frame already run.</summary>
-internal sealed class TweenScene
+internal sealed class TweenScene : IDisposable
 {
     public TweenScene()
     {
@@ -29,4 +29,6 @@ internal sealed class TweenScene
         var dot = MathF.Abs(Quaternion.Dot(Block.Transform.LocalRotation, EulerAngles.ToQuaternion(localEuler)));
         return 2f * MathF.Acos(Math.Min(1f, dot)) * 180f / MathF.PI;
     }
+
+    public void Dispose() => Game.Dispose();
 }

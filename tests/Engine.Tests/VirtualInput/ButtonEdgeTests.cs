@@ -12,7 +12,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_held_key_is_pressed_for_one_frame_and_released_for_one_frame()
     {
-        var game = ControlFeedTests.NewGame();
+        using var game = ControlFeedTests.NewGame();
         var input = VirtualInput.Of(game.Runtime);
         var keys = game.Backend.ScriptedInput;
 
@@ -28,7 +28,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_tap_between_two_frames_is_a_press_and_a_release_of_the_same_frame()
     {
-        var game = ControlFeedTests.NewGame();
+        using var game = ControlFeedTests.NewGame();
         var input = VirtualInput.Of(game.Runtime);
 
         game.Backend.ScriptedInput.Tap(Key.F);
@@ -43,7 +43,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void On_screen_sources_hold_until_they_let_go_and_two_sources_do_not_fight()
     {
-        var game = ControlFeedTests.NewGame();
+        using var game = ControlFeedTests.NewGame();
         var input = VirtualInput.Of(game.Runtime);
         var left = new object();
         var right = new object();
@@ -63,7 +63,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_source_released_right_after_a_short_press_still_gives_the_press()
     {
-        var game = ControlFeedTests.NewGame();
+        using var game = ControlFeedTests.NewGame();
         var input = VirtualInput.Of(game.Runtime);
         var button = new object();
 
@@ -77,7 +77,7 @@ public sealed class ButtonEdgeTests
     public void A_physics_step_sees_a_press_made_on_a_frame_without_a_step_once_and_the_frame_update_sees_it_at_once()
     {
         // 100 frames a second against a 0.02 s step: every other frame runs no physics step.
-        var game = new TestGame(frameSeconds: 0.01);
+        using var game = new TestGame(frameSeconds: 0.01);
         TestControls.Bind(game.Runtime);
         EdgeWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<EdgeWatcher>());
@@ -99,7 +99,7 @@ public sealed class ButtonEdgeTests
     public void A_press_on_a_frame_with_steps_reaches_that_frames_steps_and_no_later_ones()
     {
         // Two steps a frame: the first query of the frame comes from inside a step.
-        var game = new TestGame(frameSeconds: 0.04);
+        using var game = new TestGame(frameSeconds: 0.04);
         TestControls.Bind(game.Runtime);
         EdgeWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<EdgeWatcher>());
@@ -119,7 +119,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_physics_step_ignores_a_press_whose_frame_had_steps_even_when_nothing_asked_during_them()
     {
-        var game = new TestGame(frameSeconds: 0.02);
+        using var game = new TestGame(frameSeconds: 0.02);
         TestControls.Bind(game.Runtime);
         EdgeWatcher? watcher = null;
         game.Load("S", scene => watcher = scene.CreateObject("Watcher").AddComponent<EdgeWatcher>());

@@ -30,7 +30,7 @@ public sealed class ControlFeedTests
     [InlineData("Look", "key Z", -1f)]
     public void Keyboard_and_gamepad_feed_the_same_controls(string control, string feed, float expected)
     {
-        var game = NewGame();
+        using var game = NewGame();
         Feed(game, feed);
 
         game.Frames(1);
@@ -43,7 +43,7 @@ public sealed class ControlFeedTests
     [Fact]
     public void Opposite_keys_cancel_and_a_second_pad_counts_like_the_first()
     {
-        var game = NewGame();
+        using var game = NewGame();
         game.Backend.ScriptedInput.Hold(Key.A);
         game.Backend.ScriptedInput.Hold(Key.D);
         game.Frames(1);
@@ -59,7 +59,7 @@ public sealed class ControlFeedTests
     [Fact]
     public void The_strongest_source_wins_and_of_equal_ones_the_one_that_changed_last()
     {
-        var game = NewGame();
+        using var game = NewGame();
         var input = VirtualInput.Of(game.Runtime);
         var wheel = new object();
         Stick(game, GamepadAxis.LeftX, 0.6f); // 0.5 after the dead zone
@@ -86,7 +86,7 @@ public sealed class ControlFeedTests
     [Fact]
     public void Smoothing_ramps_in_real_time_and_snaps_through_zero_on_a_reversal()
     {
-        var game = NewGame();
+        using var game = NewGame();
         var input = VirtualInput.Of(game.Runtime);
         game.Runtime.Time.TimeScale = 0.1f; // slow motion must not make the steering sluggish
         game.Backend.ScriptedInput.Hold(Key.D);
@@ -106,7 +106,7 @@ public sealed class ControlFeedTests
     [Fact]
     public void Games_bind_new_controls_and_rebind_old_ones_as_data()
     {
-        var game = NewGame();
+        using var game = NewGame();
         var input = VirtualInput.Of(game.Runtime);
         input.Bind(new VirtualInputBinding("Horn") { PositiveKeys = [Key.H] });
         input.Bind(input.GetBinding("Jump")! with { PositiveKeys = [Key.J] });
@@ -129,7 +129,7 @@ public sealed class ControlFeedTests
     [Fact]
     public void An_unknown_name_reads_as_nothing_and_is_reported_once()
     {
-        var game = NewGame();
+        using var game = NewGame();
         var input = VirtualInput.Of(game.Runtime);
         game.Frames(1);
 
@@ -149,7 +149,7 @@ public sealed class ControlFeedTests
     [Fact]
     public void A_value_that_is_not_a_number_is_reported_and_read_as_zero()
     {
-        var game = NewGame();
+        using var game = NewGame();
         var input = VirtualInput.Of(game.Runtime);
         input.SetAxis("Steer", float.NaN, "wheel");
         input.SetAxis("Throttle", 7f, "pedal");

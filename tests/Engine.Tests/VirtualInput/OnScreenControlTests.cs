@@ -17,7 +17,7 @@ public sealed class OnScreenControlTests
     public void An_on_screen_button_presses_its_virtual_button_and_lets_go_in_the_following_frames()
     {
         VirtualButtonControl button = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             button = InterfaceScene.Box("ExitButton", canvas.Transform, 100f, 100f, 100f, 100f).AddComponent<VirtualButtonControl>();
             button.ButtonName = "Leave";
@@ -40,7 +40,7 @@ public sealed class OnScreenControlTests
     public void A_held_on_screen_pedal_that_is_hidden_lets_go()
     {
         VirtualAxisControl pedal = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             pedal = InterfaceScene.Box("Left", canvas.Transform, 100f, 100f, 100f, 100f).AddComponent<VirtualAxisControl>();
             pedal.AxisName = "Steer";
@@ -63,7 +63,7 @@ public sealed class OnScreenControlTests
     {
         VirtualStickControl stick = null!;
         InterfaceRect knob = null!;
-        var ui = new InterfaceScene(canvas =>
+        using var ui = new InterfaceScene(canvas =>
         {
             var pad = InterfaceScene.Box("Stick", canvas.Transform, 600f, 300f, 200f, 200f);
             knob = InterfaceFactory.CreateRect("Knob", pad.Transform);

@@ -12,7 +12,7 @@ public sealed class SteadyStateTests
     [Fact]
     public void Frames_that_sample_query_and_feed_the_controls_allocate_nothing()
     {
-        var game = new TestGame(frameSeconds: 0.013); // steps on some frames and not on others
+        using var game = new TestGame(frameSeconds: 0.013); // steps on some frames and not on others
         TestControls.Bind(game.Runtime);
         game.Load("S", scene => scene.CreateObject("Driver").AddComponent<Driver>());
         var keys = game.Backend.ScriptedInput;

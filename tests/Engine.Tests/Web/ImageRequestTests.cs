@@ -1,5 +1,6 @@
 using Crashfield.Engine.Web;
-using Reply = Crashfield.Engine.Tests.Web.LoopbackHttpServer.Reply;
+using Crashfield.Tests.Support;
+using Reply = Crashfield.Tests.Support.LoopbackReply;
 
 namespace Crashfield.Engine.Tests.Web;
 

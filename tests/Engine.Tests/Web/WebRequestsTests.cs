@@ -1,7 +1,8 @@
 using System.Text;
 using Crashfield.Engine.Tests.Persistence;
 using Crashfield.Engine.Web;
-using Reply = Crashfield.Engine.Tests.Web.LoopbackHttpServer.Reply;
+using Crashfield.Tests.Support;
+using Reply = Crashfield.Tests.Support.LoopbackReply;
 
 namespace Crashfield.Engine.Tests.Web;
 

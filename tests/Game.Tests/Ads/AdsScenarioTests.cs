@@ -13,7 +13,7 @@ public sealed class AdsScenarioTests
     [Fact]
     public void On_a_first_run_the_privacy_dialogue_opens_over_the_main_menu_and_holds_its_input()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         Assert.True(game.RunUntilScene(SceneNames.MainMenu));
         game.Seconds(1);
         Assert.NotNull(SceneObject.FindFirstOfType<PrivacyPolicyHandler>());
@@ -34,7 +34,7 @@ public sealed class AdsScenarioTests
     [Fact]
     public void The_ads_test_scene_is_reached_from_the_menu_and_its_back_button_returns_through_the_loading_scene()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         game.ReachMainMenu();
 
         game.Click("Ads Test");
@@ -49,7 +49,7 @@ public sealed class AdsScenarioTests
     [Fact]
     public void In_the_ads_test_scene_an_interstitial_covers_the_screen_takes_its_input_and_closes()
     {
-        var game = new GameSession(options: new GameLaunchOptions { StartScene = MainMenuHandler.AdsTestSceneName, AdNetworkOverrides = "admob.fill=1" });
+        using var game = new GameSession(options: new GameLaunchOptions { StartScene = MainMenuHandler.AdsTestSceneName, AdNetworkOverrides = "admob.fill=1" });
         game.Seconds(2);
         Assert.True(AdInitializer.initialized, "a run that starts in the test scene makes its own advertising object");
         AdInitializer.AD_SHOW_DELAY = 0f;
@@ -71,7 +71,7 @@ public sealed class AdsScenarioTests
     [Fact]
     public void The_rewarded_video_of_the_test_scene_pays_1000_coins_and_the_balance_shows_it()
     {
-        var game = new GameSession(options: new GameLaunchOptions { StartScene = MainMenuHandler.AdsTestSceneName, AdNetworkOverrides = "unityad.video=2" });
+        using var game = new GameSession(options: new GameLaunchOptions { StartScene = MainMenuHandler.AdsTestSceneName, AdNetworkOverrides = "unityad.video=2" });
         game.Seconds(2.5);
 
         game.Click("Watch video: +1000 coins");

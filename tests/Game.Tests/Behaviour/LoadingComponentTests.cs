@@ -12,7 +12,7 @@ public sealed class LoadingComponentTests
     [Fact]
     public void Tips_show_each_entry_once_per_round_and_never_twice_in_a_row()
     {
-        var game = new GameSession(frameSeconds: 0.1);
+        using var game = new GameSession(frameSeconds: 0.1);
         RandomHelp? help = null;
         LoadTestScene(game, scene =>
         {
@@ -54,7 +54,7 @@ public sealed class LoadingComponentTests
     [InlineData(1, false)]
     public void Zero_or_one_tip_never_hangs_and_a_single_tip_stays(int count, bool dontAnimate)
     {
-        var game = new GameSession(frameSeconds: 0.25);
+        using var game = new GameSession(frameSeconds: 0.25);
         RandomHelp? help = null;
         LoadTestScene(game, scene =>
         {
@@ -76,7 +76,7 @@ public sealed class LoadingComponentTests
     [Fact]
     public void Two_loading_animations_left_in_place_log_an_error_every_frame_and_only_the_chosen_one_shows()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         SceneObject? first = null, second = null;
         LoadTestScene(game, scene =>
         {
@@ -104,7 +104,7 @@ public sealed class LoadingComponentTests
     [Fact]
     public void The_fader_moves_alpha_by_frame_time_and_stays_within_bounds()
     {
-        var game = new GameSession(frameSeconds: 0.1);
+        using var game = new GameSession(frameSeconds: 0.1);
         HDK_UIFade? fade = null;
         LoadTestScene(game, scene =>
         {
@@ -127,7 +127,7 @@ public sealed class LoadingComponentTests
     [Fact]
     public void The_in_scene_overlay_goes_to_the_gameplay_scene_after_one_second()
     {
-        var game = new GameSession(frameSeconds: 0.05);
+        using var game = new GameSession(frameSeconds: 0.05);
         LoadingSpin? spin = null;
         SceneObject? content = null;
         LoadTestScene(game, scene =>
@@ -155,7 +155,7 @@ public sealed class LoadingComponentTests
     [Fact]
     public void The_persistent_singleton_keeps_the_instance_it_made_and_a_second_one_steps_aside()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         var made = PersistentSingleton.Instance;
         Assert.Same(made, PersistentSingleton.Instance);
         game.Frames(1);

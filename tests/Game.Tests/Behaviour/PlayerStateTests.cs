@@ -10,10 +10,11 @@ public sealed class PlayerStateTests
     [Fact]
     public void An_empty_store_reads_the_documented_defaults()
     {
-        _ = new GameSession();
+        using var _ = new GameSession();
         Assert.Equal(0, Prefs.GetInt(PreferenceKeys.TotalCoins));
         Assert.Equal(0, Prefs.GetInt(PreferenceKeys.TotalDiamonds));
-        Assert.Equal(1, Prefs.GetInt(PreferenceKeys.FirstTime, PreferenceKeys.FirstTimeDefault));
+        // Nothing at boot may write the first-time flag, or its readers would never see their default.
+        Assert.False(Prefs.HasKey(PreferenceKeys.FirstTime));
         Assert.Equal(0, Prefs.GetInt(PreferenceKeys.UnlockedLevelsCount));
         Assert.Equal("", Prefs.GetString(PreferenceKeys.ProductBackScene));
         Assert.Equal(0f, Prefs.GetFloat(PreferenceKeys.BackgroundMusicVolume));

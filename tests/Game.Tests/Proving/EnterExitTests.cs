@@ -20,7 +20,7 @@ public sealed class EnterExitTests
     [Fact]
     public void Enter_in_front_of_the_car_hands_control_and_camera_to_it_and_Exit_gives_them_back()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var car = s.FirstVehicle;
         var walkingCamera = SceneObject.FindFirstOfType<WalkingCamera>()!.GetComponent<Camera>()!;
 
@@ -79,7 +79,7 @@ public sealed class EnterExitTests
     [Fact]
     public void Enter_facing_away_and_Exit_on_foot_do_nothing()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         s.Walker.MoveTo(s.Walker.Transform.Position, WalkerPlacement.YawRotation(-MathF.PI / 2f));
         s.Frames(3);
         Assert.Null(s.Flow.InReach);
@@ -95,7 +95,7 @@ public sealed class EnterExitTests
     [Fact]
     public void Walking_up_to_the_truck_and_pressing_Enter_gets_into_the_truck()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var truck = SceneObject.FindAllOfType<VehicleController>().Single(v => v.Name == "AmericanTruck");
 
         // Stand a few steps off the truck's left side, facing it, and walk up to it.
@@ -120,7 +120,7 @@ public sealed class EnterExitTests
     [Fact]
     public void Getting_out_of_an_overturned_car_stands_the_walker_upright_on_the_ground_beside_it()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var car = s.FirstVehicle;
         s.Tap(Enter);
         Assert.Same(car, s.Flow.Current);

@@ -16,7 +16,7 @@ public sealed class PropsTests
     [Fact]
     public void The_truck_tows_its_trailer_but_a_hard_snatch_breaks_the_hitch()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var truck = SceneObject.FindAllOfType<VehicleController>().Single(v => v.Name == "AmericanTruck");
         var trailer = SceneObject.Find("Trailer")!;
         var hitch = trailer.GetComponent<TrailerHitch>()!;
@@ -52,7 +52,7 @@ public sealed class PropsTests
     [Fact]
     public void The_wrecking_ball_swings_across_its_lane_and_back_on_its_rod()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var ball = SceneObject.Find("WreckingBall")!.Transform;
         var pivot = ProvingLayout.PendulumLane + new Vector3(0f, PendulumBuilder.PivotHeightM, 0f);
         var lane = ProvingLayout.PendulumLane.X;
@@ -83,7 +83,7 @@ public sealed class PropsTests
     [Fact]
     public void A_fast_crate_bursts_through_a_pane_but_the_walker_only_bumps_into_one()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var panes = SceneObject.FindAllOfType<GlassPane>();
         var target = panes[2];
         var neighbour = panes[3];

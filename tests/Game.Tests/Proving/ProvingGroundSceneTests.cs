@@ -16,7 +16,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void It_builds_every_prop_and_opens_with_the_player_on_foot_beside_a_parked_car()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
 
         Assert.Equal(ProvingGroundScene.Name, s.Game.Scene);
         Assert.Equal(0, s.Game.Runtime.Lifecycle.ExceptionCount);
@@ -66,7 +66,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void Left_alone_for_a_while_nothing_drifts_breaks_or_logs_an_error()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var crates = SceneObject.FindAllOfType<RigidBody>().Where(b => b.Name.Contains("Crate", StringComparison.Ordinal)).ToList();
         var start = crates.Select(c => c.Transform.Position).ToList();
         var car = s.FirstVehicle.Transform.Position;
@@ -90,7 +90,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void Ramps_and_the_banked_turn_face_up_so_rays_from_above_find_them_at_their_height()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var world = PhysicsWorld.Of(s.Game.Runtime);
         foreach (var (angle, height, x) in ProvingLayout.Ramps)
         {

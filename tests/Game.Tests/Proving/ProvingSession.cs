@@ -9,7 +9,7 @@ using Crashfield.Vehicles.Walking;
 namespace Crashfield.Game.Tests.Proving;
 
 /// <summary>The real game, headless, gone straight to the proving ground.</summary>
-internal sealed class ProvingSession
+internal sealed class ProvingSession : IDisposable
 {
     private readonly object pad = new();
 
@@ -90,4 +90,6 @@ internal sealed class ProvingSession
         Input.SetButtonUp(button, pad);
         Frames(1);
     }
+
+    public void Dispose() => Game.Dispose();
 }

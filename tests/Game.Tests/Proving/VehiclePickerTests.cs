@@ -14,7 +14,7 @@ public sealed class VehiclePickerTests
     [Fact]
     public void Every_roster_vehicle_can_be_picked_and_driven_off_the_pad()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var others = SceneObject.FindAllOfType<VehicleController>().Count - 1;
         foreach (var profile in VehicleRegistry.All)
         {
@@ -38,7 +38,7 @@ public sealed class VehiclePickerTests
     [Fact]
     public void The_list_opens_from_its_button_and_a_click_on_a_name_puts_the_player_in_that_vehicle()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var bugatti = VehicleRegistry.ByEntry(VEHICLE_LIST.BugattiVeyron)!;
         var monster = VehicleRegistry.ByEntry(VEHICLE_LIST.MonsterTruck_DUMMY)!;
         Assert.False(s.Picker.IsOpen);
@@ -75,7 +75,7 @@ public sealed class VehiclePickerTests
     [Fact]
     public void Escape_closes_the_list_first_and_then_leaves_for_the_main_menu()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         s.Picker.Open();
         s.Game.Backend.ScriptedInput.Tap(Engine.Input.Key.Escape);
         s.Frames(2);

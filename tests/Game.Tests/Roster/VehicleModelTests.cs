@@ -40,7 +40,7 @@ public sealed class VehicleModelTests
     [MemberData(nameof(AllVariants))]
     public void The_model_builds_with_the_paint_body_first_and_the_right_tag(int index, VehicleModelVariant variant)
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByIndex(index)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, variant);
 
@@ -80,7 +80,7 @@ public sealed class VehicleModelTests
     [Fact]
     public void Every_vehicle_gets_a_paint_material_of_its_own()
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var a = VehicleModelBuilder.Build(rt.Scene, VehicleRegistry.ByIndex(3)!, VehicleModelVariant.Driving);
         var b = VehicleModelBuilder.Build(rt.Scene, VehicleRegistry.ByIndex(3)!, VehicleModelVariant.Garage);
         Assert.NotSame(PaintOf(a), PaintOf(b));
@@ -91,7 +91,7 @@ public sealed class VehicleModelTests
     [MemberData(nameof(Indices))]
     public void Wheels_are_named_pivots_in_axle_order_whose_tyres_touch_the_ground(int index)
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByIndex(index)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
 
@@ -134,7 +134,7 @@ public sealed class VehicleModelTests
     [MemberData(nameof(Indices))]
     public void The_body_fills_the_box_the_profile_gives_colliders(int index)
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByIndex(index)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var min = new Vector3(float.PositiveInfinity);
@@ -167,7 +167,7 @@ public sealed class VehicleModelTests
     [MemberData(nameof(AllVariants))]
     public void Meshes_are_well_formed_and_modest(int index, VehicleModelVariant variant)
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var root = VehicleModelBuilder.Build(rt.Scene, VehicleRegistry.ByIndex(index)!, variant);
         var triangles = 0;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
@@ -208,7 +208,7 @@ public sealed class VehicleModelTests
     {
         // Rays from all sides at the body: the first face each one meets must face it. A missing end cap or a face
         // wound the wrong way shows the inside of the vehicle from there, and the renderer would cull it.
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByIndex(index)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var triangles = new List<(Vector3 A, Vector3 B, Vector3 C)>();
@@ -254,7 +254,7 @@ public sealed class VehicleModelTests
     [Fact]
     public void The_showroom_model_is_static_and_merged()
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByEntry(VEHICLE_LIST.Atlas_160W_WheelExcavator)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.ShowroomDisplay);
         Assert.Equal(["Body", "Glass", "Wheels"], root.Transform.Children.Select(c => c.SceneObject.Name));
@@ -270,7 +270,7 @@ public sealed class VehicleModelTests
     [Fact]
     public void Moving_parts_turn_about_their_pivots()
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var tank = VehicleModelBuilder.Build(rt.Scene, VehicleRegistry.ByEntry(VEHICLE_LIST.Tank38T)!, VehicleModelVariant.Driving);
         var turret = tank.Transform.Find("Turret")!;
         var gun = turret.Find("Gun")!;
@@ -284,7 +284,7 @@ public sealed class VehicleModelTests
     [Fact]
     public void Building_by_an_unknown_name_or_number_gives_null_and_a_warning()
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         Assert.Null(VehicleModelBuilder.Build(rt.Scene, "NoSuchCar", VehicleModelVariant.Driving));
         Assert.Null(VehicleModelBuilder.Build(rt.Scene, 99, VehicleModelVariant.Garage));
         Assert.Equal(2, rt.LogLines.Entries.Count(e => e.Level == LogLevel.Warning));
@@ -294,7 +294,7 @@ public sealed class VehicleModelTests
     [Fact]
     public void Two_builds_of_a_vehicle_are_identical()
     {
-        var rt = new RosterRuntime();
+        using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByEntry(VEHICLE_LIST.McLarenP1)!;
         var a = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var b = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);

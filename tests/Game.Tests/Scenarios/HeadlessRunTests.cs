@@ -76,10 +76,19 @@ public sealed class HeadlessRunTests
             var dump = Path.Combine(folder, name + ".json");
             var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--headless", "--seed", "42", "--data-dir", Path.Combine(folder, name), "--fixed-dt", "0.02", "--start-time", "2026-06-01T12:00:00", "--script", script, "--dump-state", dump);
             Assert.True(code == 0, output);
-            return Normalise(File.ReadAllText(dump));
+            return File.ReadAllText(dump);
         }
 
-        Assert.Equal(RunOnce("first"), RunOnce("second"));
+        var first = RunOnce("first");
+        // Two runs that stopped early would match as well; this one must have driven on the proving ground.
+        using (var doc = JsonDocument.Parse(first))
+        {
+            Assert.Equal("ProvingGround", doc.RootElement.GetProperty("scene").GetString());
+        }
+
+        // The runs use different data folders, so the dump must not depend on where the data folder is.
+        Assert.DoesNotContain(folder, first);
+        Assert.Equal(first, RunOnce("second"));
     }
 
     [Theory]
@@ -105,9 +114,6 @@ public sealed class HeadlessRunTests
         Assert.Contains("Scene 'Atlantis' is not a scene of this game", output);
         Assert.Contains("progress will not be saved", output);
     }
-
-    /// <summary>Drops what depends on the data folder's path; everything else must match.</summary>
-    private static string Normalise(string json) => json;
 
     private static string Write(string folder, string name, string text)
     {

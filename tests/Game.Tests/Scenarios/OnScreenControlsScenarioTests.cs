@@ -10,7 +10,7 @@ public sealed class OnScreenControlsScenarioTests
     [Fact]
     public void The_on_screen_get_in_and_exit_buttons_can_be_pressed_by_name()
     {
-        var game = new GameSession(frameSeconds: 0.02);
+        using var game = new GameSession(frameSeconds: 0.02);
         game.ReachMainMenu();
         game.Click("PROVING GROUND");
         Assert.True(game.RunUntilScene(ProvingGroundScene.Name, 15));

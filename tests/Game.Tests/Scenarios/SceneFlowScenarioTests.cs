@@ -12,7 +12,7 @@ public sealed class SceneFlowScenarioTests
     [Fact]
     public void The_start_scene_gives_way_to_the_main_menu_after_its_animation()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         Assert.Equal(SceneNames.Start, game.Scene);
         game.Seconds(1.1);
         Assert.Equal(SceneNames.Start, game.Scene);
@@ -23,7 +23,7 @@ public sealed class SceneFlowScenarioTests
     [Fact]
     public void A_menu_button_goes_through_the_loading_scene_and_arrives_with_an_honest_progress_display()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         game.ReachMainMenu();
 
         game.Click("GARAGE");
@@ -60,7 +60,7 @@ public sealed class SceneFlowScenarioTests
     [Fact]
     public void Loading_from_a_slowed_level_still_loads_at_normal_speed()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         Assert.True(game.RunUntilScene(SceneNames.MainMenu));
         game.Runtime.Time.TimeScale = 0.01f;
         ORVOApplication.LoadLevel(SceneNames.LevelSelection);
@@ -74,7 +74,7 @@ public sealed class SceneFlowScenarioTests
     [InlineData(SceneNames.Loading)]
     public void A_target_the_loader_cannot_reach_goes_on_to_the_main_menu(string target)
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         Assert.True(game.RunUntilScene(SceneNames.MainMenu));
         ORVOApplication.LoadLevel(SceneNames.LevelSelection);
         game.Runtime.Preferences.SetString(PreferenceKeys.SceneToLoadName, target);
@@ -87,7 +87,7 @@ public sealed class SceneFlowScenarioTests
     [Fact]
     public void Both_names_of_the_gameplay_scene_reach_it()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         game.ReachMainMenu();
         game.Click("QUICK PLAY");
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 5));
@@ -100,13 +100,13 @@ public sealed class SceneFlowScenarioTests
     [Fact]
     public void The_first_visit_hint_shows_once_across_restarts()
     {
-        var first = new GameSession();
+        using var first = new GameSession();
         Assert.True(first.RunUntilScene(SceneNames.MainMenu));
         first.Frames(1);
         Assert.True(Engine.Core.SceneObject.Find("WelcomeHint") is { ActiveInHierarchy: true });
         first.Runtime.Preferences.Flush();
 
-        var again = new GameSession(first.DataFolder);
+        using var again = new GameSession(first.DataFolder);
         Assert.True(again.RunUntilScene(SceneNames.MainMenu));
         again.Frames(1);
         Assert.Null(Engine.Core.SceneObject.Find("WelcomeHint"));
@@ -116,7 +116,7 @@ public sealed class SceneFlowScenarioTests
     [Fact]
     public void The_loading_scene_keeps_exactly_one_animation_and_logs_no_error()
     {
-        var game = new GameSession();
+        using var game = new GameSession();
         Assert.True(game.RunUntilScene(SceneNames.MainMenu));
         ORVOApplication.LoadLevel(SceneNames.LevelSelection);
         game.Frames(3);

@@ -109,10 +109,19 @@ public sealed class FrameworkSettingsTests
     }
 
     [Theory]
-    [InlineData(vSyncCountType.DontvSync, 0)]
-    [InlineData(vSyncCountType.EqualOfRefreshRate, 1)]
-    [InlineData(vSyncCountType.HalfOfRefreshRate, 2)]
-    public void The_vertical_sync_choice_is_the_engine_count(vSyncCountType type, int count) => Assert.Equal(count, (int)type);
+    [InlineData("DontvSync", 0)]
+    [InlineData("EqualOfRefreshRate", 1)]
+    [InlineData("HalfOfRefreshRate", 2)]
+    public void The_vertical_sync_choice_of_the_asset_reaches_the_display_as_its_engine_count(string choice, int count)
+    {
+        using var game = new AdsHarness();
+        DisplayRequests.SetVSyncCount(count == 0 ? 1 : 0);
+        game.WriteResource("GameplaySettings", $"<ORVOGameplaySettings><vSync>{choice}</vSync></ORVOGameplaySettings>");
+
+        game.StartAdsAndWait();
+
+        Assert.Equal(count, DisplayRequests.VSyncCount);
+    }
 
     [Fact]
     public void The_packaged_assets_and_the_shipped_document_read_cleanly()

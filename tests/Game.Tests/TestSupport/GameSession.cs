@@ -2,7 +2,7 @@ using Crashfield.Engine.Automation;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.TestSupport;
 
@@ -10,37 +10,37 @@ namespace Crashfield.Game.Tests.TestSupport;
 /// The real game, booted through the headless backend, with a data folder of its own and a log capture.
 /// Scenario tests read like a player's session: build, act, assert.
 /// </summary>
-internal sealed class GameSession
+internal sealed class GameSession : IDisposable
 {
+    private readonly HeadlessWorld world;
+
     public GameSession(string? dataFolder = null, GameLaunchOptions? options = null, double frameSeconds = 1.0 / 60.0, ulong seed = 7)
     {
-        EngineRuntime.ResetAll();
-        Log.AddSink(LogLines);
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "crashfield-game-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new EngineRuntime(new EngineOptions
+        world = new HeadlessWorld(new HeadlessWorldSetup
         {
-            Paths = new EnginePaths(DataFolder, AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "assets")),
-            Preferences = PreferencesStore.OpenFile(Path.Combine(DataFolder, "preferences.json")),
-            Headless = true,
+            Folder = dataFolder,
+            Paths = folder => new EnginePaths(folder, AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "assets")),
+            PreferencesOnDisk = true,
+            FrameSeconds = frameSeconds,
             Seed = seed,
-            Clock = Clock,
+            Clock = new ManualLocalClock(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local)),
         });
-        Backend = new HeadlessBackend();
-        Host = new GameHost(Runtime, Backend, new FixedFrameTimer(frameSeconds));
         Host.Boot(new CrashfieldGame(options ?? GameLaunchOptions.Default));
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => world.Folder;
 
-    public ManualLocalClock Clock { get; } = new(new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
+    public ManualLocalClock Clock => (ManualLocalClock)world.Clock;
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => world.Runtime;
 
-    public HeadlessBackend Backend { get; }
+    public HeadlessBackend Backend => world.Headless;
 
-    public GameHost Host { get; }
+    public GameHost Host => world.Host;
 
-    public CapturingLogSink LogLines { get; } = new();
+    public CapturingLogSink LogLines => world.LogLines;
+
+    public void Dispose() => world.Dispose();
 
     public string Scene => Runtime.Scenes.Active.Name;
 

@@ -23,7 +23,7 @@ public sealed class BodyDeformationTests
     [Fact]
     public void A_dent_reports_speed_times_the_vertices_it_moved_then_the_count_is_back_to_zero()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         var deformation = car.GetComponent<VehicleDeformation>()!;
         var body = car.SceneObject.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!;
@@ -47,7 +47,7 @@ public sealed class BodyDeformationTests
     [Fact]
     public void A_gentle_touch_dents_nothing_and_reports_nothing()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         var deformation = car.GetComponent<VehicleDeformation>()!;
         var reports = 0;
@@ -62,7 +62,7 @@ public sealed class BodyDeformationTests
     [Fact]
     public void A_vehicle_nobody_drives_dents_but_reports_no_damage()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var car = world.Vehicle(VEHICLE_LIST.ChevroletCamaro, Vector3.Zero, driven: false);
         var reports = 0;
         VehicleDamageHook.DamageReported += (_, _) => reports++;
@@ -76,7 +76,7 @@ public sealed class BodyDeformationTests
     [Fact]
     public void Driving_into_a_wall_dents_the_body_and_reports_through_the_hook()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         world.Wall(new Vector3(0f, 1.5f, 25f), new Vector3(8f, 3f, 0.5f));
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
@@ -99,7 +99,7 @@ public sealed class BodyDeformationTests
     [Fact]
     public void Dents_are_capped_and_a_repair_restores_the_built_shape()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var car = world.Vehicle(VEHICLE_LIST.HotRod_DUMMY_TUNE_SHOWROOM, Vector3.Zero);
         var deformation = car.GetComponent<VehicleDeformation>()!;
         var before = deformation.BodyMeshes.Select(m => (Vector3[])m.Positions.Clone()).ToArray();

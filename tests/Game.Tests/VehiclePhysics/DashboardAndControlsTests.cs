@@ -17,7 +17,7 @@ public sealed class DashboardAndControlsTests
     [Fact]
     public void The_dashboard_shows_the_bound_vehicles_speed_gear_and_revs_and_rests_unbound()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var dashboard = DashboardBuilder.Build(world.Scene);
         world.Frames(2);
@@ -46,7 +46,7 @@ public sealed class DashboardAndControlsTests
     [InlineData(2, true, false, "Tilt Controls")]
     public void Each_scheme_sets_the_steering_switches_and_shows_only_its_own_controls(int scheme, bool tilt, bool wheel, string panel)
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var controls = DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
 
         SteeringSettings.ApplyScheme(scheme);
@@ -63,7 +63,7 @@ public sealed class DashboardAndControlsTests
     [Fact]
     public void A_run_starts_with_the_scheme_the_player_chose_last_time()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Runtime.Preferences.SetInt(Frame.PreferenceKeys.Controls, 1);
 
         Assert.True(SteeringSettings.SteerByWheel);
@@ -74,7 +74,7 @@ public sealed class DashboardAndControlsTests
     [Fact]
     public void Holding_the_on_screen_accelerator_drives_the_car_and_letting_go_releases_it()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         SteeringSettings.ApplyScheme(0);
         DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
@@ -100,7 +100,7 @@ public sealed class DashboardAndControlsTests
     [Fact]
     public void Dragging_the_steering_wheel_clockwise_steers_right_and_it_springs_back_when_let_go()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         SteeringSettings.ApplyScheme(1);
         var controls = DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         world.Frames(3);
@@ -135,7 +135,7 @@ public sealed class DashboardAndControlsTests
     [InlineData(300f, -0.7f)]
     public void Tilt_steers_by_the_pointers_place_across_the_window(float pointerX, float expected)
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         SteeringSettings.ApplyScheme(2);
         DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         world.Input.PointerPosition = new Vector2(pointerX, 200f);
@@ -148,7 +148,7 @@ public sealed class DashboardAndControlsTests
     [Fact]
     public void Reaching_for_a_pedal_in_the_tilt_scheme_does_not_steer()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         SteeringSettings.ApplyScheme(2);
         DrivingControlsBuilder.Build(world.Scene, GameControlNames.Exit);
         world.Input.PointerPosition = new Vector2(900f, 200f);

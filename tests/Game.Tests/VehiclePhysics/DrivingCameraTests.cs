@@ -20,7 +20,7 @@ public sealed class DrivingCameraTests
     [InlineData(-4, 0)]
     public void Changing_view_advances_the_counter_and_at_four_or_more_goes_back_to_zero(int written, int after)
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var camera = Camera(world);
 
         camera.ViewMode = written;
@@ -33,7 +33,7 @@ public sealed class DrivingCameraTests
     [Fact]
     public void A_counter_out_of_range_shows_the_chase_view_until_changed()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var camera = Camera(world);
 
         camera.ViewMode = 10;
@@ -47,7 +47,7 @@ public sealed class DrivingCameraTests
     [InlineData(200f)]
     public void The_chase_view_sits_behind_and_above_the_vehicle_looking_at_it(float headingDeg)
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.PorscheCyanne, Vector3.Zero);
         car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDeg * MathF.PI / 180f);
@@ -65,7 +65,7 @@ public sealed class DrivingCameraTests
     [Fact]
     public void The_far_view_is_further_back_than_the_chase_view()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         var camera = Camera(world);
@@ -83,7 +83,7 @@ public sealed class DrivingCameraTests
     [Fact]
     public void The_wheel_view_rides_on_the_child_marked_as_its_mount()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         var mount = SceneObject.Create("Side Mount", car.Transform, new Vector3(-1.3f, 0.5f, 0.8f));
@@ -101,7 +101,7 @@ public sealed class DrivingCameraTests
     [Fact]
     public void The_bumper_view_looks_ahead_from_the_front_of_the_vehicle()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         var camera = Camera(world);
@@ -118,7 +118,7 @@ public sealed class DrivingCameraTests
     [Fact]
     public void The_change_view_key_steps_through_the_views()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var camera = Camera(world);
         world.Frames(1);
 
@@ -131,7 +131,7 @@ public sealed class DrivingCameraTests
     [Fact]
     public void The_scene_finds_the_first_camera_the_first_dashboard_and_every_controller_even_while_hidden()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var camera = Camera(world);
         camera.SceneObject.SetActive(false);
         var dashboard = DashboardBuilder.Build(world.Scene);

@@ -20,7 +20,7 @@ public sealed class VehicleControllerTests
     [InlineData(VEHICLE_LIST.Z130_DUMMY_SHOWROOM)]
     public void Holding_the_accelerator_drives_straight_ahead(VEHICLE_LIST entry)
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(entry, Vector3.Zero);
         world.Seconds(0.5f);
@@ -39,7 +39,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void The_brakes_stop_the_car_and_it_stays_stopped_without_creeping_into_reverse()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         car.InputOverride = new(1f, 0f, 0f, false);
@@ -61,7 +61,7 @@ public sealed class VehicleControllerTests
     [InlineData(-1f)]
     public void Positive_steering_turns_right_and_negative_turns_left(float steer)
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.PorscheCyanne, Vector3.Zero);
         car.InputOverride = new(1f, 0f, 0f, false);
@@ -81,7 +81,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void Holding_the_brake_at_a_standstill_reverses()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.TeslaModel3, Vector3.Zero);
         world.Seconds(0.5f);
@@ -98,7 +98,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void Cars_nobody_drives_stay_parked_whatever_the_player_presses()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var parked = world.Vehicle(VEHICLE_LIST.ChevroletCamaro, Vector3.Zero, driven: false);
         parked.EngineRunning = true;
@@ -118,7 +118,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void The_engine_answers_its_messages_and_a_stopped_engine_does_not_drive()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         car.EngineRunning = false;
@@ -143,7 +143,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void Speed_and_top_speed_can_be_written_as_the_boost_does()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         world.Seconds(0.5f);
@@ -165,7 +165,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void In_the_air_no_wheel_is_grounded_and_the_accelerator_noses_down()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         world.Seconds(0.5f);
@@ -185,7 +185,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void The_wheels_steer_and_roll_on_screen()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
         car.InputOverride = new(0.5f, 0f, 1f, false);
@@ -205,7 +205,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void A_copy_of_a_vehicle_has_its_own_wheels_engine_body_and_dents()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         world.Ground();
         var template = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero, driven: false);
         world.Frames(2);
@@ -232,7 +232,7 @@ public sealed class VehicleControllerTests
     [Fact]
     public void The_wheels_weigh_down_the_body_they_stand_on()
     {
-        var world = new VehicleTestWorld();
+        using var world = new VehicleTestWorld();
         var raft = world.Scene.CreateObject("Raft");
         raft.Transform.Position = new Vector3(0f, -0.5f, 0f);
         raft.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(8f, 1f, 10f);

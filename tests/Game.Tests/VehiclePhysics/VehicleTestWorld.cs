@@ -2,11 +2,11 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Controls;
 using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Tests.Support;
 using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.VehiclePhysics;
@@ -15,36 +15,24 @@ namespace Crashfield.Game.Tests.VehiclePhysics;
 /// A headless runtime with one frame per physics step (0.02 s), flat ground and the roster's driving models,
 /// for the vehicle behaviour tests.
 /// </summary>
-internal sealed class VehicleTestWorld
+internal sealed class VehicleTestWorld : IDisposable
 {
     public const float Step = 0.02f;
 
+    private readonly HeadlessWorld world = new(new HeadlessWorldSetup { FrameSeconds = Step });
+
     public VehicleTestWorld()
     {
-        EngineRuntime.ResetAll();
-        Log.AddSink(LogLines);
-        var folder = Path.Combine(Path.GetTempPath(), "crashfield-vehicle-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new EngineRuntime(new EngineOptions
-        {
-            Paths = new EnginePaths(folder, folder, folder),
-            Preferences = PreferencesStore.InMemory(),
-            Headless = true,
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        });
-        Host = new GameHost(Runtime, Backend, new FixedFrameTimer(Step));
-        Runtime.Scenes.Registry.Register("VehicleTest", _ => { });
-        Runtime.Scenes.Load("VehicleTest");
-        Runtime.Scenes.ApplyPendingSwitch();
-        Scene = Runtime.Scenes.Active;
+        Scene = world.Load("VehicleTest", _ => { });
         World = PhysicsWorld.Of(Runtime);
         GameControls.Install(Runtime);
     }
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => world.Runtime;
 
-    public GameHost Host { get; }
+    public GameHost Host => world.Host;
 
-    public HeadlessBackend Backend { get; } = new();
+    public HeadlessBackend Backend => world.Headless;
 
     public ScriptedInputSource Input => Backend.ScriptedInput;
 
@@ -52,7 +40,9 @@ internal sealed class VehicleTestWorld
 
     public PhysicsWorld World { get; }
 
-    public CapturingLogSink LogLines { get; } = new();
+    public CapturingLogSink LogLines => world.LogLines;
+
+    public void Dispose() => world.Dispose();
 
     /// <summary>A static slab whose top is at y = 0.</summary>
     public SceneObject Ground(float sizeM = 2000f)

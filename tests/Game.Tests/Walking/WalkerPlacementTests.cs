@@ -21,7 +21,7 @@ public sealed class WalkerPlacementTests
     [InlineData(90f, 45f, 0f, 45f)] // tipped onto its nose
     public void MoveTo_stands_it_upright_on_the_ground_facing_along_the_pose(float pitch, float yaw, float roll, float expectedYaw)
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(new Vector3(20f, 0f, 0f));
         w.Seconds(0.2f);
 
@@ -49,7 +49,7 @@ public sealed class WalkerPlacementTests
     [Fact]
     public void MoveTo_looks_through_the_vehicle_being_left_but_stands_on_other_things()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(new Vector3(20f, 0f, 0f));
         var car = w.Box(new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.4f, 4f), "Car");
         var crate = w.Box(new Vector3(6f, 0.5f, 0f), new Vector3(1f, 1f, 1f), "Crate");
@@ -68,7 +68,7 @@ public sealed class WalkerPlacementTests
     [Fact]
     public void MoveTo_refuses_a_broken_point_and_keeps_it_where_it_was()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(new Vector3(1f, 0f, 1f));
         w.Seconds(0.2f);
         var before = walker.Transform.Position;
@@ -80,7 +80,7 @@ public sealed class WalkerPlacementTests
     [Fact]
     public void Hidden_it_leaves_the_simulation_and_zones_and_shown_again_it_is_back_where_it_was_put()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         var zone = w.Scene.CreateObject("Zone");
         zone.Transform.Position = new Vector3(0f, 1f, 0f);

@@ -15,7 +15,7 @@ public sealed class WalkingCharacterTests
     [Fact]
     public void Vertical_walks_it_forward_and_back_along_its_heading_on_the_ground()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         w.Seconds(0.3f);
 
@@ -45,7 +45,7 @@ public sealed class WalkingCharacterTests
     [InlineData(-1f)]
     public void Horizontal_turns_it_and_the_next_steps_follow_the_new_heading(float turn)
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         w.Seconds(0.2f);
 
@@ -69,7 +69,7 @@ public sealed class WalkingCharacterTests
     [Fact]
     public void A_wall_stops_it_and_it_does_not_climb_it()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         w.Box(new Vector3(0f, 1.5f, 4f), new Vector3(6f, 3f, 0.3f), "Wall");
         w.Seconds(0.2f);
@@ -93,7 +93,7 @@ public sealed class WalkingCharacterTests
     [Fact]
     public void It_walks_up_a_slope_and_stands_on_it_without_sliding_back()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
 
         // A 20-degree slope rising along +Z from the ground at z = 2.
         const float angle = 20f;
@@ -121,7 +121,7 @@ public sealed class WalkingCharacterTests
     [Fact]
     public void The_input_switch_keeps_it_standing_whatever_the_controls_say()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         walker.AcceptsInput = false;
         w.Hold(Vertical, 1f);
@@ -134,7 +134,7 @@ public sealed class WalkingCharacterTests
     [Fact]
     public void Jump_leaves_the_ground_and_comes_back_down()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         w.Seconds(0.3f);
 
@@ -157,7 +157,7 @@ public sealed class WalkingCharacterTests
     [Fact]
     public void Its_legs_swing_while_it_walks_and_hang_straight_when_it_stands()
     {
-        var w = new WalkingTestWorld();
+        using var w = new WalkingTestWorld();
         var walker = w.Walker(Vector3.Zero);
         var figure = walker.GetComponent<WalkerFigure>()!;
         w.Seconds(0.5f);

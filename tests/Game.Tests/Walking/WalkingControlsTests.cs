@@ -12,7 +12,7 @@ public sealed class WalkingControlsTests
     [Fact]
     public void Pushing_the_stick_up_walks_forward_and_letting_go_stops()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var walker = s.Walker;
 
         // Face open ground first (the start pose looks at the car).
@@ -44,7 +44,7 @@ public sealed class WalkingControlsTests
     [Fact]
     public void The_get_in_button_shows_only_in_front_of_a_vehicle_and_a_tap_on_it_gets_in()
     {
-        var s = new ProvingSession();
+        using var s = new ProvingSession();
         var names = s.Game.Visible().Select(e => e.Name).ToList();
         Assert.Contains(WalkingControlsBuilder.EnterName, names);
         Assert.Contains(WalkingControlsBuilder.JumpName, names);

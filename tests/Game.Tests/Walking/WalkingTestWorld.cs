@@ -2,40 +2,27 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
-using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
 using Crashfield.Engine.VirtualInput;
 using Crashfield.Game.Controls;
+using Crashfield.Tests.Support;
 using Crashfield.Vehicles.Walking;
 
 namespace Crashfield.Game.Tests.Walking;
 
 /// <summary>A headless runtime stepping 0.02 s a frame, with flat ground whose top is at y = 0, for the walker tests.</summary>
-internal sealed class WalkingTestWorld
+internal sealed class WalkingTestWorld : IDisposable
 {
     public const float Step = 0.02f;
 
     /// <summary>Game code's own source for the virtual controls, as a script or a test would press them.</summary>
     private readonly object pad = new();
+    private readonly HeadlessWorld world = new(new HeadlessWorldSetup { FrameSeconds = Step });
 
     public WalkingTestWorld()
     {
-        EngineRuntime.ResetAll();
-        Log.AddSink(LogLines);
-        var folder = Path.Combine(Path.GetTempPath(), "crashfield-walking-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new EngineRuntime(new EngineOptions
-        {
-            Paths = new EnginePaths(folder, folder, folder),
-            Preferences = PreferencesStore.InMemory(),
-            Headless = true,
-            Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
-        });
-        Host = new GameHost(Runtime, new HeadlessBackend(), new FixedFrameTimer(Step));
-        Runtime.Scenes.Registry.Register("WalkingTest", _ => { });
-        Runtime.Scenes.Load("WalkingTest");
-        Runtime.Scenes.ApplyPendingSwitch();
-        Scene = Runtime.Scenes.Active;
+        Scene = world.Load("WalkingTest", _ => { });
         World = PhysicsWorld.Of(Runtime);
         GameControls.Install(Runtime);
         var ground = Scene.CreateObject("Ground");
@@ -44,15 +31,17 @@ internal sealed class WalkingTestWorld
         box.Center = new Vector3(0f, -0.5f, 0f);
     }
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => world.Runtime;
 
-    public GameHost Host { get; }
+    public GameHost Host => world.Host;
 
     public Scene Scene { get; }
 
     public PhysicsWorld World { get; }
 
-    public CapturingLogSink LogLines { get; } = new();
+    public CapturingLogSink LogLines => world.LogLines;
+
+    public void Dispose() => world.Dispose();
 
     public VirtualInput Input => VirtualInput.Of(Runtime);
 

@@ -8,45 +8,38 @@ namespace Crashfield.Game.Frame.Settings;
 /// </summary>
 public static class DisplayRequests
 {
-    static DisplayRequests()
-    {
-        ClassLevelState.Register(Reset);
-    }
+    private static readonly ClassState<DisplayRequestState> State = ClassState.Of(static () => new DisplayRequestState());
 
     /// <summary>Raised after any value changes; the desktop host applies the new values.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => State.Value.Changed += value;
+        remove => State.Value.Changed -= value;
+    }
 
     /// <summary>0: no vertical sync (the frame rate governs); 1: every refresh; 2: every second refresh.</summary>
-    public static int VSyncCount { get; private set; }
+    public static int VSyncCount => State.Value.VSyncCount;
 
     /// <summary>Frames per second asked for; 0 or less: as fast as possible.</summary>
-    public static int TargetFrameRate { get; private set; } = 60;
+    public static int TargetFrameRate => State.Value.TargetFrameRate;
 
-    public static bool ScreenNeverSleeps { get; private set; }
+    public static bool ScreenNeverSleeps => State.Value.ScreenNeverSleeps;
 
     public static void SetVSyncCount(int count)
     {
-        VSyncCount = Math.Clamp(count, 0, 4);
-        Changed?.Invoke();
+        State.Value.VSyncCount = Math.Clamp(count, 0, 4);
+        State.Value.Changed?.Invoke();
     }
 
     public static void SetTargetFrameRate(int framesPerSecond)
     {
-        TargetFrameRate = framesPerSecond;
-        Changed?.Invoke();
+        State.Value.TargetFrameRate = framesPerSecond;
+        State.Value.Changed?.Invoke();
     }
 
     public static void KeepScreenAwake()
     {
-        ScreenNeverSleeps = true;
-        Changed?.Invoke();
-    }
-
-    private static void Reset()
-    {
-        VSyncCount = 0;
-        TargetFrameRate = 60;
-        ScreenNeverSleeps = false;
-        Changed = null;
+        State.Value.ScreenNeverSleeps = true;
+        State.Value.Changed?.Invoke();
     }
 }

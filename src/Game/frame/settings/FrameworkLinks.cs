@@ -13,12 +13,8 @@ public sealed class FrameworkLinks
 {
     public const string AssetName = "FrameworkLinks";
 
-    private static FrameworkLinks? instance;
-
-    static FrameworkLinks()
-    {
-        ClassLevelState.Register(static () => instance = null);
-    }
+    // Null until first use, when the packaged asset is read; every reset makes the next use read it again.
+    private static readonly ClassState<FrameworkLinks?> Loaded = ClassState.Of<FrameworkLinks?>(static () => null);
 
     /// <summary>Scheme and host of the store whose "/store/apps/details" page shows an application.</summary>
     public string STORE_HOST = "https://play.google.com";
@@ -34,7 +30,7 @@ public sealed class FrameworkLinks
     {
         get
         {
-            if (instance is null)
+            if (Loaded.Value is null)
             {
                 var loaded = SettingsAssetLoader.Load<FrameworkLinks>(AssetName);
                 if (loaded is not null)
@@ -44,10 +40,10 @@ public sealed class FrameworkLinks
                     loaded.ADS_SERVER_BASE_ADDRESS ??= "";
                 }
 
-                instance = loaded ?? new FrameworkLinks();
+                Loaded.Value = loaded ?? new FrameworkLinks();
             }
 
-            return instance;
+            return Loaded.Value;
         }
     }
 

@@ -16,12 +16,8 @@ public sealed class ORVOGameplaySettings
     public const string AssetFolder = "ORVOAds/ORVOAdsEditorUI/Resources";
     public const string AssetExtension = ".asset";
 
-    private static ORVOGameplaySettings? instance;
-
-    static ORVOGameplaySettings()
-    {
-        ClassLevelState.Register(static () => instance = null);
-    }
+    // Null until first use, when the packaged asset is read; every reset makes the next use read it again.
+    private static readonly ClassState<ORVOGameplaySettings?> Loaded = ClassState.Of<ORVOGameplaySettings?>(static () => null);
 
     public List<ProductInfo> Products = [];
     public vSyncCountType vSync = vSyncCountType.DontvSync;
@@ -40,7 +36,7 @@ public sealed class ORVOGameplaySettings
     {
         get
         {
-            if (instance is null)
+            if (Loaded.Value is null)
             {
                 var loaded = SettingsAssetLoader.Load<ORVOGameplaySettings>(AssetName);
                 if (loaded is not null)
@@ -50,10 +46,10 @@ public sealed class ORVOGameplaySettings
                     loaded.MAIN_MENU_NAME ??= "MainMenu";
                 }
 
-                instance = loaded ?? new ORVOGameplaySettings();
+                Loaded.Value = loaded ?? new ORVOGameplaySettings();
             }
 
-            return instance;
+            return Loaded.Value;
         }
     }
 

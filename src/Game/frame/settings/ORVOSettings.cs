@@ -16,12 +16,8 @@ public sealed partial class ORVOSettings
     public const string AssetFolder = "ORVOAdsEditorUI/Resources";
     public const string AssetExtension = ".asset";
 
-    private static ORVOSettings? instance;
-
-    static ORVOSettings()
-    {
-        ClassLevelState.Register(static () => instance = null);
-    }
+    // Null until first use, when the packaged asset is read; every reset makes the next use read it again.
+    private static readonly ClassState<ORVOSettings?> Loaded = ClassState.Of<ORVOSettings?>(static () => null);
 
     public ApplicationBrand Brand = new();
     public string ANDROID_PACKAGE = nameof(ANDROID_PACKAGE);
@@ -58,14 +54,14 @@ public sealed partial class ORVOSettings
     {
         get
         {
-            if (instance is null)
+            if (Loaded.Value is null)
             {
                 var loaded = SettingsAssetLoader.Load<ORVOSettings>(AssetName);
                 loaded?.FillUnsetTexts();
-                instance = loaded ?? new ORVOSettings();
+                Loaded.Value = loaded ?? new ORVOSettings();
             }
 
-            return instance;
+            return Loaded.Value;
         }
     }
 

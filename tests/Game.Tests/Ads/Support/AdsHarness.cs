@@ -7,6 +7,7 @@ using Crashfield.Engine.Web;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Ads.Networks;
 using Crashfield.Game.Frame.Settings;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.Ads.Support;
 
@@ -20,24 +21,23 @@ internal sealed class AdsHarness : IDisposable
 
     public AdsHarness(string? folder = null, bool persistentPreferences = false, ulong seed = 1, double frameSeconds = FrameSeconds, DateTime? clockStart = null)
     {
-        EngineRuntime.ResetAll();
-        Log.AddSink(LogLines);
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "crashfield-ads-tests", Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(Folder, "data");
         AssetsFolder = Path.Combine(Folder, "assets");
         Directory.CreateDirectory(DataFolder);
         Directory.CreateDirectory(Path.Combine(AssetsFolder, "resources"));
         Clock = new ManualLocalClock(clockStart ?? new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Local));
-        Runtime = new EngineRuntime(new EngineOptions
+        // The harness keeps its folder across a restart, so it deletes the folder itself.
+        world = new HeadlessWorld(new HeadlessWorldSetup
         {
-            Paths = new EnginePaths(DataFolder, Folder, AssetsFolder),
-            Preferences = persistentPreferences ? PreferencesStore.OpenFile(Path.Combine(DataFolder, "preferences.json")) : PreferencesStore.InMemory(),
-            Headless = true,
+            Folder = Folder,
+            Paths = folder => new EnginePaths(DataFolder, folder, AssetsFolder),
+            PreferencesOnDisk = persistentPreferences,
+            FrameSeconds = frameSeconds,
             Seed = seed,
             Clock = Clock,
             UrlOpener = Opener,
         });
-        Host = new GameHost(Runtime, new HeadlessBackend(), new FixedFrameTimer(frameSeconds));
         Runtime.Web.DefaultTimeout = TimeSpan.FromSeconds(5);
     }
 
@@ -49,11 +49,11 @@ internal sealed class AdsHarness : IDisposable
 
     public ManualLocalClock Clock { get; }
 
-    public EngineRuntime Runtime { get; }
+    public EngineRuntime Runtime => world.Runtime;
 
-    public GameHost Host { get; }
+    public GameHost Host => world.Host;
 
-    public CapturingLogSink LogLines { get; } = new();
+    public CapturingLogSink LogLines => world.LogLines;
 
     public RecordingUrlOpener Opener { get; } = new();
 
@@ -170,12 +170,12 @@ internal sealed class AdsHarness : IDisposable
         return new AdsHarness(Folder, persistentPreferences: true, clockStart: clockNow ?? Clock.Now);
     }
 
+    private readonly HeadlessWorld world;
     private bool keepFolder;
 
     public void Dispose()
     {
-        Runtime.Web.Dispose();
-        EngineRuntime.ResetAll();
+        world.Dispose();
         if (keepFolder)
         {
             return;

@@ -1,33 +1,26 @@
 using System.Collections.Concurrent;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.Ads.Support;
 
 /// <summary>
-/// A stand-in for the maker's settings server: plain HTTP/1.1 on 127.0.0.1 at a free port, one reply per
-/// connection. Each path gets a scripted reply (a document, an error status, silence, a huge body); unknown
-/// paths get 404. It counts the requests per path and stops on dispose (or by itself after a minute).
+/// A stand-in for the maker's settings server on the shared loopback server: each path gets a scripted reply
+/// (a document, an error status, silence, a huge body); unknown paths get 404. It counts the requests per path.
 /// </summary>
 internal sealed class SettingsServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new(TimeSpan.FromMinutes(1));
     private readonly ConcurrentDictionary<string, Reply> replies = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, int> hits = new(StringComparer.Ordinal);
-    private readonly Task loop;
+    private readonly LoopbackHttpServer server;
 
     public SettingsServer()
     {
-        listener.Start();
-        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        loop = Task.Run(AcceptAsync);
+        server = new LoopbackHttpServer(Answer);
     }
 
-    public int Port { get; }
+    public int Port => server.Port;
 
-    public string BaseAddress => $"http://127.0.0.1:{Port}/";
+    public string BaseAddress => server.BaseAddress;
 
     public void Serve(string path, Reply reply) => replies[path] = reply;
 
@@ -38,84 +31,14 @@ internal sealed class SettingsServer : IDisposable
 
     public const string BrandsPath = "/advertisement_settings/ApplicationBrands.xml";
 
-    public int Hits(string path) => hits.GetValueOrDefault(path);
+    public int Hits(string path) => server.Hits(path);
 
-    public void Dispose()
+    public void Dispose() => server.Dispose();
+
+    private LoopbackReply Answer(string path)
     {
-        stop.Cancel();
-        listener.Stop();
-        loop.Wait(TimeSpan.FromSeconds(5));
-        stop.Dispose();
-    }
-
-    private async Task AcceptAsync()
-    {
-        try
-        {
-            while (!stop.IsCancellationRequested)
-            {
-                var client = await listener.AcceptTcpClientAsync(stop.Token);
-                _ = Task.Run(() => ServeAsync(client));
-            }
-        }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-        {
-            // Stopped.
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var path = await ReadPathAsync(stream);
-                hits.AddOrUpdate(path, 1, static (_, n) => n + 1);
-                var reply = replies.TryGetValue(path, out var r) ? r : Reply.Status(404);
-                if (reply.Silent)
-                {
-                    await Task.Delay(Timeout.Infinite, stop.Token);
-                }
-
-                if (reply.DelayMilliseconds > 0)
-                {
-                    await Task.Delay(reply.DelayMilliseconds, stop.Token);
-                }
-
-                var head = $"HTTP/1.1 {reply.StatusCode} Scripted\r\nContent-Type: text/xml\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
-                await stream.WriteAsync(reply.Body, stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-            {
-                // The game gave up on the request, or the server stopped.
-            }
-        }
-    }
-
-    private async Task<string> ReadPathAsync(NetworkStream stream)
-    {
-        var received = new StringBuilder();
-        var buffer = new byte[1024];
-        while (received.Length < 16 * 1024)
-        {
-            var read = await stream.ReadAsync(buffer, stop.Token);
-            if (read == 0)
-            {
-                break;
-            }
-
-            received.Append(Encoding.ASCII.GetString(buffer, 0, read));
-            var text = received.ToString();
-            if (text.Contains("\r\n\r\n", StringComparison.Ordinal))
-            {
-                return Uri.UnescapeDataString(text.Split(' ', 3)[1]);
-            }
-        }
-
-        return "";
+        var reply = replies.TryGetValue(path, out var r) ? r : Reply.Status(404);
+        return new LoopbackReply(reply.StatusCode, reply.Body, NeverAnswer: reply.Silent, DelayMilliseconds: reply.DelayMilliseconds, ContentType: "text/xml");
     }
 
     /// <summary>One scripted answer.</summary>

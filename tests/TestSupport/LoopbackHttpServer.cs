@@ -1,21 +1,24 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Crashfield.Engine.Tests.Web;
+namespace Crashfield.Tests.Support;
 
 /// <summary>
-/// A minimal HTTP/1.1 server on 127.0.0.1 with a free port. Each connection gets one reply and is
-/// closed. It stops on dispose, and by itself after half a minute should a test forget it.
+/// A minimal HTTP/1.1 server on 127.0.0.1 at a free port for tests. Each connection gets one reply, chosen by
+/// the route from the request's (unescaped) path, and is closed; requests are counted per path. It stops on
+/// dispose, and by itself after a minute should a test forget it.
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new(TimeSpan.FromSeconds(30));
-    private readonly Func<string, Reply> route;
+    private readonly CancellationTokenSource stop = new(TimeSpan.FromMinutes(1));
+    private readonly ConcurrentDictionary<string, int> hits = new(StringComparer.Ordinal);
+    private readonly Func<string, LoopbackReply> route;
     private readonly Task acceptLoop;
 
-    public LoopbackHttpServer(Func<string, Reply> route)
+    public LoopbackHttpServer(Func<string, LoopbackReply> route)
     {
         this.route = route;
         listener.Start();
@@ -25,7 +28,12 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public int Port { get; }
 
+    public string BaseAddress => $"http://127.0.0.1:{Port}/";
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>How many requests for that path have come in.</summary>
+    public int Hits(string path) => hits.GetValueOrDefault(path);
 
     public void Dispose()
     {
@@ -59,20 +67,19 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 var path = await ReadRequestPathAsync(stream);
+                hits.AddOrUpdate(path, 1, static (_, n) => n + 1);
                 var reply = route(path);
                 if (reply.NeverAnswer)
                 {
                     await Task.Delay(Timeout.Infinite, stop.Token);
                 }
 
-                var head = new StringBuilder($"HTTP/1.1 {reply.Status} Status\r\nConnection: close\r\n");
-                if (reply.SendLength)
+                if (reply.DelayMilliseconds > 0)
                 {
-                    head.Append($"Content-Length: {reply.Body.Length}\r\n");
+                    await Task.Delay(reply.DelayMilliseconds, stop.Token);
                 }
 
-                head.Append("\r\n");
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()), stop.Token);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(Head(reply)), stop.Token);
                 await stream.WriteAsync(reply.Body, stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
@@ -80,6 +87,22 @@ internal sealed class LoopbackHttpServer : IDisposable
                 // The client went away or the server stopped.
             }
         }
+    }
+
+    private static string Head(LoopbackReply reply)
+    {
+        var head = new StringBuilder($"HTTP/1.1 {reply.Status} Scripted\r\nConnection: close\r\n");
+        if (reply.ContentType is { } type)
+        {
+            head.Append($"Content-Type: {type}\r\n");
+        }
+
+        if (reply.SendLength)
+        {
+            head.Append($"Content-Length: {reply.Body.Length}\r\n");
+        }
+
+        return head.Append("\r\n").ToString();
     }
 
     private async Task<string> ReadRequestPathAsync(NetworkStream stream)
@@ -98,18 +121,10 @@ internal sealed class LoopbackHttpServer : IDisposable
             var text = Encoding.ASCII.GetString(received.ToArray());
             if (text.Contains("\r\n\r\n", StringComparison.Ordinal))
             {
-                return text.Split(' ', 3)[1];
+                return Uri.UnescapeDataString(text.Split(' ', 3)[1]);
             }
         }
 
         return "";
-    }
-
-    /// <summary>What the server sends back for one path.</summary>
-    internal sealed record Reply(int Status, byte[] Body, bool SendLength = true, bool NeverAnswer = false)
-    {
-        public static Reply Text(int status, string text) => new(status, Encoding.UTF8.GetBytes(text));
-
-        public static Reply Silent() => new(200, [], NeverAnswer: true);
     }
 }

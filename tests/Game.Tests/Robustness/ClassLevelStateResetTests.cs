@@ -1,0 +1,82 @@
+using System.Reflection;
+using Crashfield.Engine.Core;
+using Crashfield.Game.Tests.TestSupport.ClassLevel;
+
+namespace Crashfield.Game.Tests.Robustness;
+
+/// <summary>
+/// Every piece of class-level state in the engine and the game, found by reflection, is changed and must be
+/// back at its start after <see cref="EngineRuntime.ResetAll"/>: a field the reset misses fails with its name.
+/// </summary>
+[Collection("Engine")]
+public sealed class ClassLevelStateResetTests
+{
+    /// <summary>State that the reset keeps on purpose, each with the reason.</summary>
+    private static readonly Dictionary<string, string> KeptOnPurpose = new()
+    {
+        ["Crashfield.Engine.Core.ClassLevelState.Resets"] = "the registry of resets itself: emptying it would lose every reset",
+    };
+
+    /// <summary>
+    /// Found unreset in areas whose owners are moving them into state objects now; each entry goes when that
+    /// work lands. Nothing may be added here: new class-level state declares a <see cref="ClassState{T}"/>.
+    /// </summary>
+    private static readonly HashSet<string> AwaitingTheirOwners =
+    [
+        "Crashfield.Engine.Xml.XmlObjectFiles.Serializers",
+        "Crashfield.Engine.Rendering.Texture.<ReleaseHook>k__BackingField",
+        "Crashfield.Engine.Rendering.Texture.liveCount",
+        "Crashfield.Engine.Collisions.Collider.CollisionListeners",
+        "Crashfield.Engine.Collisions.Collider.snapshots",
+        "Crashfield.Engine.Collisions.Collider.snapshotDepth",
+        "Crashfield.Engine.Physics.PhysicsWorld.LiveWorlds",
+        "Crashfield.Game.Vehicles.Roster.VehicleRegistry.VehiclesByName",
+        "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.SolidMaterial",
+        "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.LampMaterial",
+        "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.GlassMaterial",
+        "Crashfield.Game.Ads.Constants.GameControllerTag",
+        "Crashfield.Game.Ads.Constants.AsteroidConfigureTag",
+        "Crashfield.Game.Ads.Constants.AsteroidRequestTag",
+        "Crashfield.Game.Ads.Constants.AsteroidPlayTag",
+        "Crashfield.Game.Ads.Constants.RocketTag",
+    ];
+
+    private static int forgottenCount;
+
+    [Fact]
+    public void Every_class_level_field_of_the_engine_and_game_is_back_at_its_start_after_a_reset()
+    {
+        StaticStateFinder.InitialiseAllTypes();
+        var probes = StaticStateFinder.FindProbes()
+            .Where(p => !KeptOnPurpose.ContainsKey(p.Location.Name) && !AwaitingTheirOwners.Any(p.Location.IsAtOrInside));
+
+        var failures = ResetChecker.Check(probes);
+
+        Assert.True(failures.Count == 0, $"{failures.Count} class-level fields are not reset:\n" + string.Join("\n", failures));
+    }
+
+    [Theory]
+    [InlineData("Crashfield.Engine.Core.EngineRuntime.current")]
+    [InlineData("Crashfield.Engine.Diagnostics.Log.sinks")]
+    [InlineData("Crashfield.Game.Frame.ORVOApplication.State.<Value>k__BackingField.MainMenuDisplayCount")]
+    [InlineData("Crashfield.Game.Frame.Settings.DisplayRequests.State.<Value>k__BackingField.Changed")]
+    [InlineData("Crashfield.Game.Frame.Settings.ORVOSettings.Loaded.<Value>k__BackingField")]
+    public void The_search_reaches_plain_fields_and_the_fields_inside_state_objects(string location)
+    {
+        StaticStateFinder.InitialiseAllTypes();
+
+        Assert.Contains(location, StaticStateFinder.FindProbes().Select(p => p.Location.Name));
+    }
+
+    [Fact]
+    public void A_field_that_no_reset_covers_is_reported_by_name()
+    {
+        var forgotten = typeof(ClassLevelStateResetTests).GetField(nameof(forgottenCount), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+        var failures = ResetChecker.Check([new StateProbe(new StateLocation(forgotten, []), AddsElement: false)]);
+
+        var failure = Assert.Single(failures);
+        Assert.StartsWith($"{typeof(ClassLevelStateResetTests).FullName}.{nameof(forgottenCount)}:", failure);
+        forgottenCount = 0;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Text;
+
+namespace Crashfield.Tests.Support;
+
+/// <summary>
+/// What a <see cref="LoopbackHttpServer"/> sends back for one request: a status and a body, with or without a
+/// length header, after a delay, or never at all.
+/// </summary>
+public sealed record LoopbackReply(int Status, byte[] Body, bool SendLength = true, bool NeverAnswer = false, int DelayMilliseconds = 0, string? ContentType = null)
+{
+    public static LoopbackReply Text(int status, string text) => new(status, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Keeps the connection open and says nothing until the server stops.</summary>
+    public static LoopbackReply Silent() => new(200, [], NeverAnswer: true);
+}
