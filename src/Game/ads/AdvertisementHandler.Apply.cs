@@ -164,18 +164,33 @@ public sealed partial class AdvertisementHandler
 
     private static List<AdvertisementType> ReadFailureStack(XDocument document)
     {
+        // Only element children take places: the blanks between the elements of an indented document are text
+        // nodes, and counting them would fill the stack with "none" places that end a request early.
         var stacks = document.Descendants("FailureStack").ToList();
-        var count = stacks.Sum(static s => s.Nodes().Count());
+        var count = stacks.Sum(static s => s.Elements().Count());
         if (count == 0)
         {
             return DefaultFailureStack();
         }
 
         Log.Info("Reading Failure Stack From Online File");
-        var stack = new AdvertisementType[count];
+
+        // One request tries at most ten networks, so places beyond the tenth are never reached.
+        var places = Math.Min(count, MaximumFailureStackPlaces);
+        if (count > places)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Failure Stack Cut To {places} Entries: {count - places} Dropped"));
+        }
+
+        var stack = new AdvertisementType[places];
         var filled = 0;
         foreach (var entry in stacks.SelectMany(static s => s.Elements("AdvertisementType")))
         {
+            if (filled == places)
+            {
+                break;
+            }
+
             if (Attribute(entry, "Name") is { } raw)
             {
                 stack[filled++] = GetAdType(raw);
