@@ -29,6 +29,21 @@ internal static class DocumentValues
 
     public static void Dropped(string what) => Log.Warning("Dropping Faulty Entry Of Ads File: " + what);
 
+    /// <summary>A faulty number in an entry that is kept: the field takes its default and the log says so.</summary>
+    public static void Defaulted(string what) => Log.Warning("Faulty Value Of Ads File Takes Its Default: " + what);
+
+    /// <summary>A count read from a document field: a whole number of at least 0, else the default with a log line.</summary>
+    public static int CountOrDefault(string text, int fallback, string what)
+    {
+        if (TryInteger(text, out var count) && count >= 0)
+        {
+            return count;
+        }
+
+        Defaulted(string.Create(CultureInfo.InvariantCulture, $"{what} {Quote(text)} is not a count, {fallback} is used"));
+        return fallback;
+    }
+
     /// <summary>A document value quoted for a log line, cut short when long.</summary>
     public static string Quote(string? text)
     {
