@@ -16,6 +16,15 @@ internal static class DocumentValues
             ? value
             : value.Replace("&", "&amp;", StringComparison.Ordinal).Replace("<", "&lt;", StringComparison.Ordinal).Replace(">", "&gt;", StringComparison.Ordinal);
 
+    /// <summary>
+    /// An address kept in its escaped form, as it must be opened or fetched: "&amp;lt;", "&amp;gt;" and "&amp;amp;" back to
+    /// their characters. The entity for "&amp;" goes last, so an escaped "&amp;amp;lt;" becomes "&amp;lt;" and not "&lt;".
+    /// </summary>
+    public static string Unescaped(string value) =>
+        !value.Contains('&', StringComparison.Ordinal)
+            ? value
+            : value.Replace("&lt;", "<", StringComparison.Ordinal).Replace("&gt;", ">", StringComparison.Ordinal).Replace("&amp;", "&", StringComparison.Ordinal);
+
     /// <summary>The named attribute, escaped; null when the element has none.</summary>
     public static string? Attribute(XElement element, string name) => element.Attribute(name) is { } a ? Escaped(a.Value) : null;
 

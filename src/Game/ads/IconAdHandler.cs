@@ -51,7 +51,7 @@ public sealed class IconAdHandler : Component
 
         var address = icons[currentshowingiconindex].PlayStoreURL;
         Log.Info(" Opening URL  " + address);
-        Runtime.UrlOpener.Open(address);
+        Runtime.UrlOpener.Open(DocumentValues.Unescaped(address));
     }
 
     protected override void OnDestroyed()
@@ -75,7 +75,7 @@ public sealed class IconAdHandler : Component
             // The list can be replaced by a shorter one while this runs: wrap by the count of now.
             var index = currentindex % icons.Count;
             var address = icons[index].IconURL;
-            var request = Runtime.Web.GetImage(address);
+            var request = Runtime.Web.GetImage(DocumentValues.Unescaped(address));
             yield return Wait.Until(request);
             if (request.Error is { } error)
             {
