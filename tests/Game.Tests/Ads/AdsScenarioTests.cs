@@ -2,6 +2,8 @@ using Crashfield.Engine.Core;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Frame.Handlers;
+using Crashfield.Game.Frame.Settings;
+using Crashfield.Game.Tests.Ads.Support;
 using Crashfield.Game.Tests.TestSupport;
 
 namespace Crashfield.Game.Tests.Ads;
@@ -29,6 +31,27 @@ public sealed class AdsScenarioTests
         Assert.True(AdInitializer.initialized);
         Assert.Single(SceneObject.FindAllOfType<AdInitializer>(includeHidden: true));
         Assert.True(game.LogLines.Contains("Game start"));
+    }
+
+    [Fact]
+    public async Task On_the_first_visit_of_the_main_menu_no_banner_shows_though_the_networks_start_later()
+    {
+        using var server = new SettingsServer();
+        server.Serve(SettingsServer.DocumentPath(ORVOSettings.getANDROID_PACKAGE()), SettingsServer.Reply.Text(AdsDocuments.Shipped(), delayMilliseconds: 2000));
+        var game = new GameSession(options: new GameLaunchOptions { AdsServerBaseAddress = server.BaseAddress });
+        Assert.True(game.RunUntilScene(SceneNames.MainMenu));
+        Assert.False(AdInitializer.initialized, "the menu is reached while the settings are still on their way");
+
+        for (var i = 0; i < 4000 && !AdInitializer.initialized; i++)
+        {
+            game.Frames(1);
+            await Task.Delay(2);
+        }
+
+        game.Seconds(3);
+        Assert.True(AdInitializer.initialized);
+        Assert.False(Networks(game).Display.AppLovinBanner.IsVisible);
+        Assert.False(Networks(game).Display.AdmobBanner.IsVisible);
     }
 
     [Fact]
