@@ -7,7 +7,7 @@ namespace Crashfield.Game.Ads;
 /// The class-level state of the advertising facade for one run, in one object: a reset replaces it whole, so a
 /// field added here starts every run at its initial value without a second list to keep.
 /// </summary>
-public sealed class AdInitializerState
+internal sealed class AdInitializerState
 {
     public bool DailyRewardCheck;
 
