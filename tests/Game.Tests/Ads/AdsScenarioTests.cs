@@ -55,6 +55,28 @@ public sealed class AdsScenarioTests
     }
 
     [Fact]
+    public void A_launch_that_prompts_for_a_rating_keeps_the_short_start_and_the_dialogue_waits_in_the_main_menu()
+    {
+        var game = new GameSession();
+        game.Runtime.Preferences.SetInt(PreferenceKeys.LaunchedCount, 5);
+
+        Assert.True(game.RunUntilScene(SceneNames.MainMenu));
+        Assert.True(game.Runtime.Time.UnscaledTime < 4.0, $"the start took {game.Runtime.Time.UnscaledTime} s");
+        game.Seconds(5);
+        var dialogue = SceneObject.FindFirstOfType<RatingDialogueHandler>();
+        Assert.NotNull(dialogue);
+        Assert.Equal(RatingDialogueType.LaunchCountBased, dialogue.Type);
+        Assert.Equal(SceneNames.MainMenu, dialogue.SceneObject.Scene.Name);
+
+        dialogue.NotNowButtonPressed();
+        game.Frames(2);
+
+        Assert.Null(SceneObject.FindFirstOfType<RatingDialogueHandler>());
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Equal(0, game.Runtime.Preferences.GetInt(PreferenceKeys.LaunchedCount));
+    }
+
+    [Fact]
     public void The_ads_test_scene_is_reached_from_the_menu_and_its_back_button_returns_through_the_loading_scene()
     {
         var game = new GameSession();
