@@ -10,22 +10,19 @@ namespace Crashfield.Game.Ads;
 /// </summary>
 public sealed class AdColonyAdHandler : Component
 {
-    /// <summary>The interstitial held now, or null (none received, expired, or shown).</summary>
-    public static AdColonyInterstitial? Ad;
-
-    public static AdColonyAdView? adView;
-
-    private static AdColonyNetwork? subscribed;
+    private static AdColonyAdHandlerState state = new();
 
     static AdColonyAdHandler()
     {
-        ClassLevelState.Register(static () =>
-        {
-            Ad = null;
-            adView = null;
-            subscribed = null;
-        });
+        ClassLevelState.Register(static () => state = new AdColonyAdHandlerState());
     }
+
+    /// <summary>The interstitial held now, or null (none received, expired, or shown).</summary>
+    public static AdColonyInterstitial? Ad { get => state.Ad; set => state.Ad = value; }
+
+    public static AdColonyAdView? adView { get => state.adView; set => state.adView = value; }
+
+    private static AdColonyNetwork? subscribed { get => state.subscribed; set => state.subscribed = value; }
 
     private static AdColonyNetwork Network => AdNetworkHub.Of(EngineRuntime.Current).AdColony;
 

@@ -9,11 +9,19 @@ namespace Crashfield.Game.Ads;
 /// </summary>
 public sealed partial class AdInitializer
 {
-    public static void ShowBannerView() => Guarded(nameof(ShowBannerView), static () => Hub.AppLovin.ShowBanner());
+    public static void ShowBannerView()
+    {
+        BannerShowRequested = true;
+        Guarded(nameof(ShowBannerView), static () => Hub.AppLovin.ShowBanner());
+    }
 
-    /// <summary>Hides both banners; a failure of either (no banner made yet) is only the line "Exception Hiding Banner".</summary>
+    /// <summary>
+    /// Hides both banners; a failure of either (no banner made yet) is only the line "Exception Hiding Banner".
+    /// The request is kept, so banners made after it (the networks start later than the first screen) stay hidden.
+    /// </summary>
     public static void HideBannerView()
     {
+        BannerShowRequested = false;
         try
         {
             Hub.AppLovin.HideBanner();
@@ -53,10 +61,17 @@ public sealed partial class AdInitializer
         bannerView.Load();
     }
 
+    /// <summary>The banner shows when the networks start unless game code has asked to hide it since the run began.</summary>
+    public static bool BannerWanted => BannerShowRequested != false;
+
     public static void OnBannerFailedToLoad()
     {
         Log.Info("Admob Banner did Failed To Load.... Trying To Show Apploving Banner Ads");
-        Hub.AppLovin.ShowBanner();
+        if (BannerWanted)
+        {
+            Hub.AppLovin.ShowBanner();
+        }
+
         bannerView?.Hide();
     }
 
@@ -83,7 +98,10 @@ public sealed partial class AdInitializer
                 return;
             }
 
-            bannerView.Show();
+            if (BannerWanted)
+            {
+                bannerView.Show();
+            }
         }
         catch (Exception)
         {

@@ -52,6 +52,8 @@ public sealed partial class AdInitializer
         }
     }
 
-    // The opener takes only absolute http and https addresses; anything else is refused with a log line.
-    private static void Open(string address) => Guarded("open link", () => EngineRuntime.Current.UrlOpener.Open(address));
+    // Document values keep their escaped form; the address that opens is the one the document meant. The opener
+    // takes only absolute http and https addresses; anything else is refused with a log line.
+    private static void Open(string address) =>
+        Guarded("open link", () => EngineRuntime.Current.UrlOpener.Open(DocumentValues.Unescaped(address)));
 }

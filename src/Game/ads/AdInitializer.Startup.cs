@@ -128,7 +128,10 @@ public sealed partial class AdInitializer
             CreateInterstitial();
             CreateAdmobBanner();
             bannerView?.Hide();
-            hub.AppLovin.ShowBanner();
+            if (BannerWanted)
+            {
+                hub.AppLovin.ShowBanner();
+            }
         });
     }
 

@@ -11,8 +11,9 @@ public sealed partial class AdvertisementHandler
 {
     /// <summary>
     /// Applies a settings document. Parts the document leaves out keep their values; a dialogue is never
-    /// switched off by a document. An entry that lacks a required part, or holds a number that does not
-    /// read, is dropped with a log line and the rest of the document still applies.
+    /// switched off by a document. An entry that lacks a required part, or whose share does not read, is dropped
+    /// with a log line and the rest of the document still applies; a faulty skip count or delay takes its
+    /// default with a log line and its entry stays.
     /// </summary>
     public void LoadAdsSettingsFromXMLDocument(XDocument document)
     {
@@ -32,7 +33,7 @@ public sealed partial class AdvertisementHandler
             }
             else
             {
-                Dropped($"AdShowDelay {Quote(adShowDelay)} is not a number of seconds");
+                Defaulted(string.Create(CultureInfo.InvariantCulture, $"AdShowDelay {Quote(adShowDelay)} is not a number of seconds, {ORVOSettings.getAD_SHOW_DELAY()} stays"));
             }
         }
 
@@ -73,7 +74,7 @@ public sealed partial class AdvertisementHandler
                     }
                     else
                     {
-                        Dropped($"DelayPerAd {Quote(text)} is not a number of seconds");
+                        Defaulted(string.Create(CultureInfo.InvariantCulture, $"DelayPerAd {Quote(text)} is not a number of seconds, {AdInitializer.DelayPerIconAd} stays"));
                     }
 
                     break;
@@ -103,13 +104,7 @@ public sealed partial class AdvertisementHandler
             var adEvent = new AdvertisementEvent { RawName = name, DefinedName = GetAdEventType(name) };
             if (element.Element("SkipCount") is { } skip)
             {
-                if (!TryInteger(skip.Value, out var count) || count < 0)
-                {
-                    Dropped($"Advertisement {Quote(name)} has the skip count {Quote(skip.Value)}, which is not a count");
-                    continue;
-                }
-
-                adEvent.SkipCount = count;
+                adEvent.SkipCount = CountOrDefault(skip.Value, 0, $"the skip count of Advertisement {Quote(name)}");
             }
 
             foreach (var network in element.Elements("AdvertisementType"))
@@ -164,18 +159,33 @@ public sealed partial class AdvertisementHandler
 
     private static List<AdvertisementType> ReadFailureStack(XDocument document)
     {
+        // Only element children take places: the blanks between the elements of an indented document are text
+        // nodes, and counting them would fill the stack with "none" places that end a request early.
         var stacks = document.Descendants("FailureStack").ToList();
-        var count = stacks.Sum(static s => s.Nodes().Count());
+        var count = stacks.Sum(static s => s.Elements().Count());
         if (count == 0)
         {
             return DefaultFailureStack();
         }
 
         Log.Info("Reading Failure Stack From Online File");
-        var stack = new AdvertisementType[count];
+
+        // One request tries at most ten networks, so places beyond the tenth are never reached.
+        var places = Math.Min(count, MaximumFailureStackPlaces);
+        if (count > places)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Failure Stack Cut To {places} Entries: {count - places} Dropped"));
+        }
+
+        var stack = new AdvertisementType[places];
         var filled = 0;
         foreach (var entry in stacks.SelectMany(static s => s.Elements("AdvertisementType")))
         {
+            if (filled == places)
+            {
+                break;
+            }
+
             if (Attribute(entry, "Name") is { } raw)
             {
                 stack[filled++] = GetAdType(raw);
@@ -267,13 +277,7 @@ public sealed partial class AdvertisementHandler
                 continue;
             }
 
-            if (!TryInteger(skip.Value, out var count) || count < 0)
-            {
-                Dropped($"an UpdateVersionDialogue with the skip count {Quote(skip.Value)}, which is not a count");
-                continue;
-            }
-
-            skipCount = count;
+            skipCount = CountOrDefault(skip.Value, 0, "the skip count of an UpdateVersionDialogue");
             text = textElement.Value;
             if (dialogue.Element("LiveVersion") is { } live)
             {

@@ -58,6 +58,9 @@ public sealed partial class AdvertisementHandler
         return instance;
     }
 
+    /// <summary>Places of a failure stack that are read; a request never tries more networks than this.</summary>
+    public const int MaximumFailureStackPlaces = 10;
+
     public static List<AdvertisementType> DefaultFailureStack() =>
         [AdvertisementType.Vungle, AdvertisementType.VideoAd, AdvertisementType.AppLovin, AdvertisementType.AdColony, AdvertisementType.Admob];
 

@@ -16,6 +16,15 @@ internal static class DocumentValues
             ? value
             : value.Replace("&", "&amp;", StringComparison.Ordinal).Replace("<", "&lt;", StringComparison.Ordinal).Replace(">", "&gt;", StringComparison.Ordinal);
 
+    /// <summary>
+    /// An address kept in its escaped form, as it must be opened or fetched: "&amp;lt;", "&amp;gt;" and "&amp;amp;" back to
+    /// their characters. The entity for "&amp;" goes last, so an escaped "&amp;amp;lt;" becomes "&amp;lt;" and not "&lt;".
+    /// </summary>
+    public static string Unescaped(string value) =>
+        !value.Contains('&', StringComparison.Ordinal)
+            ? value
+            : value.Replace("&lt;", "<", StringComparison.Ordinal).Replace("&gt;", ">", StringComparison.Ordinal).Replace("&amp;", "&", StringComparison.Ordinal);
+
     /// <summary>The named attribute, escaped; null when the element has none.</summary>
     public static string? Attribute(XElement element, string name) => element.Attribute(name) is { } a ? Escaped(a.Value) : null;
 
@@ -28,6 +37,21 @@ internal static class DocumentValues
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     public static void Dropped(string what) => Log.Warning("Dropping Faulty Entry Of Ads File: " + what);
+
+    /// <summary>A faulty number in an entry that is kept: the field takes its default and the log says so.</summary>
+    public static void Defaulted(string what) => Log.Warning("Faulty Value Of Ads File Takes Its Default: " + what);
+
+    /// <summary>A count read from a document field: a whole number of at least 0, else the default with a log line.</summary>
+    public static int CountOrDefault(string text, int fallback, string what)
+    {
+        if (TryInteger(text, out var count) && count >= 0)
+        {
+            return count;
+        }
+
+        Defaulted(string.Create(CultureInfo.InvariantCulture, $"{what} {Quote(text)} is not a count, {fallback} is used"));
+        return fallback;
+    }
 
     /// <summary>A document value quoted for a log line, cut short when long.</summary>
     public static string Quote(string? text)

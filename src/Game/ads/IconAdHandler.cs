@@ -26,7 +26,15 @@ public sealed class IconAdHandler : Component
     public float DelayPerAd = 5f;
     public int currentshowingiconindex = -1;
 
+    /// <summary>The wait after failed downloads.</summary>
+    public IconAdRetryTiming Retry = IconAdRetryTiming.Default;
+
     private Texture? shownPicture;
+    private int failuresInARow;
+
+    // A dead address fails the same way every turn: its line is written once, and the repeats are counted and
+    // written as one line when it recovers or the icon goes.
+    private readonly Dictionary<(string Address, string Line), int> repeatedFailures = [];
 
     protected override void OnStart()
     {
@@ -51,11 +59,16 @@ public sealed class IconAdHandler : Component
 
         var address = icons[currentshowingiconindex].PlayStoreURL;
         Log.Info(" Opening URL  " + address);
-        Runtime.UrlOpener.Open(address);
+        Runtime.UrlOpener.Open(DocumentValues.Unescaped(address));
     }
 
     protected override void OnDestroyed()
     {
+        foreach (var key in repeatedFailures.Keys.ToList())
+        {
+            WriteRepeats(key);
+        }
+
         shownPicture?.Release();
         shownPicture = null;
     }
@@ -75,27 +88,37 @@ public sealed class IconAdHandler : Component
             // The list can be replaced by a shorter one while this runs: wrap by the count of now.
             var index = currentindex % icons.Count;
             var address = icons[index].IconURL;
-            var request = Runtime.Web.GetImage(address);
+            var request = Runtime.Web.GetImage(DocumentValues.Unescaped(address));
             yield return Wait.Until(request);
+            var failed = true;
             if (request.Error is { } error)
             {
-                Log.Warning(error);
+                Failure(address, error);
             }
             else if (request.Bytes.Length > MaxIconBytes || request.Width > MaxIconSide || request.Height > MaxIconSide)
             {
-                Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Icon Ad Image Refused: {address} is {request.Width}x{request.Height}, {request.Bytes.Length} bytes (limit {MaxIconSide}x{MaxIconSide}, {MaxIconBytes} bytes)"));
+                Failure(address, string.Create(CultureInfo.InvariantCulture, $"Icon Ad Image Refused: {address} is {request.Width}x{request.Height}, {request.Bytes.Length} bytes (limit {MaxIconSide}x{MaxIconSide}, {MaxIconBytes} bytes)"));
             }
             else
             {
+                failed = false;
+                failuresInARow = 0;
+                foreach (var key in repeatedFailures.Keys.Where(k => k.Address == address).ToList())
+                {
+                    WriteRepeats(key);
+                }
+
                 currentshowingiconindex = index;
                 Log.Info("Done Icon From URL " + address);
                 Show(Texture.FromEncoded("Icon ad " + index.ToString(CultureInfo.InvariantCulture), request.Bytes, request.Width, request.Height));
             }
 
-            // At least one frame per turn, so a list of icons that all fail at once cannot spin.
-            if (DelayPerAd > 0f)
+            // A failed turn waits at least the retry wait, so a dead address is not asked again every frame; a
+            // turn always takes at least one frame.
+            var wait = failed ? MathF.Max(DelayPerAd, Retry.WaitSecondsAfter(++failuresInARow)) : DelayPerAd;
+            if (wait > 0f)
             {
-                yield return Wait.Seconds(DelayPerAd);
+                yield return Wait.Seconds(wait);
             }
             else
             {
@@ -104,6 +127,27 @@ public sealed class IconAdHandler : Component
 
             var count = AdInitializer.Icons?.Count ?? 0;
             currentindex = count == 0 ? 0 : (index + 1) % count;
+        }
+    }
+
+    private void Failure(string address, string line)
+    {
+        var key = (address, line);
+        if (repeatedFailures.TryGetValue(key, out var repeats))
+        {
+            repeatedFailures[key] = repeats + 1;
+            return;
+        }
+
+        repeatedFailures[key] = 0;
+        Log.Warning(line);
+    }
+
+    private void WriteRepeats((string Address, string Line) key)
+    {
+        if (repeatedFailures.Remove(key, out var repeats) && repeats > 0)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Icon Ad Failure Repeated {repeats} More Times: {key.Address}: {key.Line}"));
         }
     }
 

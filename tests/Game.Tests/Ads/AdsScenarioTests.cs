@@ -2,6 +2,8 @@ using Crashfield.Engine.Core;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Frame.Handlers;
+using Crashfield.Game.Frame.Settings;
+using Crashfield.Game.Tests.Ads.Support;
 using Crashfield.Game.Tests.TestSupport;
 
 namespace Crashfield.Game.Tests.Ads;
@@ -29,6 +31,49 @@ public sealed class AdsScenarioTests
         Assert.True(AdInitializer.initialized);
         Assert.Single(SceneObject.FindAllOfType<AdInitializer>(includeHidden: true));
         Assert.True(game.LogLines.Contains("Game start"));
+    }
+
+    [Fact]
+    public async Task On_the_first_visit_of_the_main_menu_no_banner_shows_though_the_networks_start_later()
+    {
+        using var server = new SettingsServer();
+        server.Serve(SettingsServer.DocumentPath(ORVOSettings.getANDROID_PACKAGE()), SettingsServer.Reply.Text(AdsDocuments.Shipped(), delayMilliseconds: 2000));
+        var game = new GameSession(options: new GameLaunchOptions { AdsServerBaseAddress = server.BaseAddress });
+        Assert.True(game.RunUntilScene(SceneNames.MainMenu));
+        Assert.False(AdInitializer.initialized, "the menu is reached while the settings are still on their way");
+
+        for (var i = 0; i < 4000 && !AdInitializer.initialized; i++)
+        {
+            game.Frames(1);
+            await Task.Delay(2);
+        }
+
+        game.Seconds(3);
+        Assert.True(AdInitializer.initialized);
+        Assert.False(Networks(game).Display.AppLovinBanner.IsVisible);
+        Assert.False(Networks(game).Display.AdmobBanner.IsVisible);
+    }
+
+    [Fact]
+    public void A_launch_that_prompts_for_a_rating_keeps_the_short_start_and_the_dialogue_waits_in_the_main_menu()
+    {
+        var game = new GameSession();
+        game.Runtime.Preferences.SetInt(PreferenceKeys.LaunchedCount, 5);
+
+        Assert.True(game.RunUntilScene(SceneNames.MainMenu));
+        Assert.True(game.Runtime.Time.UnscaledTime < 4.0, $"the start took {game.Runtime.Time.UnscaledTime} s");
+        game.Seconds(5);
+        var dialogue = SceneObject.FindFirstOfType<RatingDialogueHandler>();
+        Assert.NotNull(dialogue);
+        Assert.Equal(RatingDialogueType.LaunchCountBased, dialogue.Type);
+        Assert.Equal(SceneNames.MainMenu, dialogue.SceneObject.Scene.Name);
+
+        dialogue.NotNowButtonPressed();
+        game.Frames(2);
+
+        Assert.Null(SceneObject.FindFirstOfType<RatingDialogueHandler>());
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+        Assert.Equal(0, game.Runtime.Preferences.GetInt(PreferenceKeys.LaunchedCount));
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class FailureStackTests
     }
 
     [Fact]
-    public void Other_nodes_in_the_stack_take_places_that_stay_empty()
+    public void Other_elements_in_the_stack_take_places_that_stay_empty_and_comments_take_none()
     {
         using var game = new AdsHarness();
         game.WriteStoredCopy(Document(
@@ -69,9 +69,65 @@ public sealed class FailureStackTests
             "<FailureStack><AdvertisementType Name=\"UnityAd\" /></FailureStack>"));
 
         Assert.Equal(
-            [AdvertisementType.Chartboost, AdvertisementType.VideoAd, AdvertisementType.NONE, AdvertisementType.NONE],
+            [AdvertisementType.Chartboost, AdvertisementType.VideoAd, AdvertisementType.NONE],
             game.Handler().FailureStack);
         Assert.True(game.Logged("Reading Failure Stack From Online File"));
+    }
+
+    public static TheoryData<string, AdvertisementType[]> IndentedStacks => new()
+    {
+        {
+            Shipped(),
+            [AdvertisementType.Vungle, AdvertisementType.VideoAd, AdvertisementType.AppLovin, AdvertisementType.AdColony, AdvertisementType.Admob, AdvertisementType.Chartboost]
+        },
+        {
+            Indented(Document(FailureStackXml("AppLovin", "Admob"))),
+            [AdvertisementType.AppLovin, AdvertisementType.Admob]
+        },
+        {
+            "<Harrowfen_SERVER>\n  <FailureStack>\n  </FailureStack>\n</Harrowfen_SERVER>",
+            [AdvertisementType.Vungle, AdvertisementType.VideoAd, AdvertisementType.AppLovin, AdvertisementType.AdColony, AdvertisementType.Admob]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(IndentedStacks))]
+    public void The_blanks_of_an_indented_document_take_no_places_in_the_stack(string document, AdvertisementType[] expected)
+    {
+        using var game = new AdsHarness();
+        game.WriteStoredCopy(document);
+
+        Assert.Equal(expected, game.Handler().FailureStack);
+    }
+
+    [Fact]
+    public void With_the_shipped_document_and_nothing_ready_a_request_walks_the_stack_ten_times()
+    {
+        using var game = new AdsHarness();
+        game.WriteStoredCopy(Shipped());
+        game.Handler();
+        game.Frames(1);
+
+        AdInitializer.ShowAdWithAdEventUnconditionally(AdvertisementType.Admob);
+
+        Assert.Equal(9, HandOffs(game).Count);
+        Assert.DoesNotContain(HandOffs(game), h => h.EndsWith(" is NONE", StringComparison.Ordinal));
+        Assert.True(game.Logged("Reached Failure Limit, NO AD SHOWN"));
+    }
+
+    [Fact]
+    public void A_huge_stack_is_cut_to_ten_places_with_one_line_saying_how_many_were_dropped()
+    {
+        using var game = new AdsHarness();
+        var networks = Enumerable.Range(0, 20_000).Select(i => i % 2 == 0 ? "AdColony" : "Vungle").ToArray();
+        game.WriteStoredCopy(Document(EventsXml(("GameComplete", null, [("Admob", 1)])), FailureStackXml(networks)));
+
+        var stack = game.Handler().FailureStack;
+
+        Assert.Equal(10, stack.Count);
+        Assert.Equal(AdvertisementType.AdColony, stack[0]);
+        Assert.True(game.Logged("Failure Stack Cut To 10 Entries: 19990 Dropped"));
+        Assert.True(game.LogLines.Entries.Count < 100);
     }
 
     [Fact]

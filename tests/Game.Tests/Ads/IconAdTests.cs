@@ -102,17 +102,36 @@ public sealed class IconAdTests
     }
 
     [Fact]
-    public void With_no_delay_and_downloads_failing_at_once_each_turn_still_takes_a_frame()
+    public void With_no_delay_failing_addresses_back_off_and_each_line_is_written_once_with_a_count()
     {
         using var game = new AdsHarness();
         AdInitializer.DelayPerIconAd = 0f;
         AdInitializer.Icons = [new IconAd("ftp://icons.example/a.png", ""), new IconAd("not an address", "")];
         Place(game);
 
-        game.Frames(100);
+        // Waits of 3, 6, 12 s after the failures in a row: tries at 0, 3 and 9 s.
+        game.Seconds(12);
+        Assert.Equal(2, game.CountLogged("unsupported address"));
+        game.Load("Elsewhere", _ => { });
 
-        var failures = game.Messages.Count(m => m == "unsupported address");
-        Assert.InRange(failures, 1, 100);
+        Assert.Equal(2, game.CountLogged("unsupported address"));
+        Assert.True(game.Logged("Icon Ad Failure Repeated 1 More Times: ftp://icons.example/a.png: unsupported address"));
+    }
+
+    [Fact]
+    public async Task An_icon_server_answering_404_is_asked_again_only_after_a_growing_wait()
+    {
+        var (game, server) = Setup(0f, ("/missing.png", Reply.Status(404)));
+        using (server)
+        using (game)
+        {
+            Place(game);
+
+            await game.RunUntil(() => game.Runtime.Time.Time >= 12.0, "12 s of game time");
+
+            Assert.InRange(server.Hits("/missing.png"), 1, 3);
+            Assert.Equal(1, game.CountLogged("HTTP 404"));
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Crashfield.Game.Ui.Checks;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Ads.Networks;
 using Crashfield.Game.Tests.Ads.Support;
@@ -230,6 +231,29 @@ public sealed class NetworkSimulationTests
 
         Assert.True(game.Logged("Ads Failed Till Now 1"));
         Assert.NotEqual("adcolony", game.Networks.Display.Current?.Network);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("applovin.bannerfill=0")]
+    [InlineData("admob.bannerfill=0")]
+    public void A_banner_hidden_before_the_networks_start_stays_hidden_until_asked_for(string overrides)
+    {
+        using var game = new AdsHarness();
+        AdsLaunch.Configure(game.Runtime, new GameLaunchOptions { AdNetworkOverrides = overrides });
+        game.StartAdsInScene();
+        game.Load("Menu", scene => scene.CreateObject("Screen").AddComponent<HideBanner>());
+        game.Frames(1);
+        Assert.False(AdInitializer.initialized, "the screen asked before the networks started");
+
+        game.Seconds(3);
+        Assert.True(AdInitializer.initialized);
+        Assert.False(game.Networks.Display.AppLovinBanner.IsVisible);
+        Assert.False(game.Networks.Display.AdmobBanner.IsVisible);
+
+        AdInitializer.ShowBannerView();
+        game.Seconds(3);
+        Assert.True(game.Networks.Display.AppLovinBanner.IsVisible || game.Networks.Display.AdmobBanner.IsVisible);
     }
 
     [Fact]

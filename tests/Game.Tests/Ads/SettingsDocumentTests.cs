@@ -174,9 +174,6 @@ public sealed class SettingsDocumentTests
     public static TheoryData<string, string> FaultyEvents => new()
     {
         { "<Advertisement><AdvertisementType Name=\"Admob\"><Percentage>5</Percentage></AdvertisementType></Advertisement>", "an Advertisement without Name" },
-        { "<Advertisement Name=\"GameFail\"><SkipCount>two</SkipCount><AdvertisementType Name=\"Admob\"><Percentage>5</Percentage></AdvertisementType></Advertisement>", "Advertisement 'GameFail' has the skip count 'two', which is not a count" },
-        { "<Advertisement Name=\"GameFail\"><SkipCount>-1</SkipCount><AdvertisementType Name=\"Admob\"><Percentage>5</Percentage></AdvertisementType></Advertisement>", "Advertisement 'GameFail' has the skip count '-1', which is not a count" },
-        { "<Advertisement Name=\"GameFail\"><SkipCount>99999999999</SkipCount><AdvertisementType Name=\"Admob\"><Percentage>5</Percentage></AdvertisementType></Advertisement>", "Advertisement 'GameFail' has the skip count '99999999999', which is not a count" },
         { "<Advertisement Name=\"GameFail\"></Advertisement>", "Advertisement 'GameFail' names no usable network" },
         { "<Advertisement Name=\"GameFail\"><AdvertisementType><Percentage>5</Percentage></AdvertisementType></Advertisement>", "a network of Advertisement 'GameFail' without Name" },
         { "<Advertisement Name=\"GameFail\"><AdvertisementType Name=\"Admob\" /></Advertisement>", "network 'Admob' of Advertisement 'GameFail' without Percentage" },
@@ -196,6 +193,46 @@ public sealed class SettingsDocumentTests
         Assert.Equal(["GameComplete"], handler.AdEvents.Select(e => e.RawName));
         Assert.True(game.Logged("Dropping Faulty Entry Of Ads File: " + reason), reason);
         Assert.Equal(AdvertisementType.Vungle, handler.GetAdTypeToShowAtAdEvent(AdvertisementEventType.GameComplete));
+    }
+
+    public static TheoryData<string> FaultySkipCounts => new() { "two", "-1", "1.5", "99999999999", "" };
+
+    [Theory]
+    [MemberData(nameof(FaultySkipCounts))]
+    public void A_faulty_skip_count_counts_as_0_and_the_event_stays_in_the_shipped_and_an_indented_document(string skip)
+    {
+        var faulty = $"<SkipCount>{skip}</SkipCount>";
+        var documents = new[]
+        {
+            Shipped().Replace("<SkipCount>1</SkipCount>", faulty, StringComparison.Ordinal),
+            Indented(Document(EventsXml(("GameFail", 3, [("Admob", 5)])).Replace("<SkipCount>3</SkipCount>", faulty, StringComparison.Ordinal))),
+        };
+        foreach (var document in documents)
+        {
+            using var game = new AdsHarness();
+            game.WriteStoredCopy(document);
+
+            var gameFail = game.Handler().GetAdvertisementEventWithType(AdvertisementEventType.GameFail);
+
+            Assert.NotNull(gameFail);
+            Assert.Equal(0, gameFail.SkipCount);
+            Assert.Contains(game.Messages, m => m.StartsWith($"Faulty Value Of Ads File Takes Its Default: the skip count of Advertisement 'GameFail' '{skip}'", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("-2")]
+    [InlineData("0.5")]
+    public void A_faulty_update_skip_count_counts_as_0_and_the_dialogue_stays(string skip)
+    {
+        using var game = new AdsHarness();
+        game.WriteStoredCopy(Indented(Document(
+            $"<UpdateVersionDialogue><SkipCount>{skip}</SkipCount><Text>Update now</Text><LiveVersion Value=\"9\" /></UpdateVersionDialogue>")));
+
+        game.Handler();
+
+        Assert.True(AdInitializer.ShouldShowUpdateDialogue);
+        Assert.Equal((0, "Update now", 9f), (AdInitializer.UpdateDialogueSkipCount, AdInitializer.UpdateDialogueText, AdInitializer.UpdateDialogueVersion));
     }
 
     [Fact]
@@ -221,7 +258,7 @@ public sealed class SettingsDocumentTests
     [InlineData("-5", 60f)]
     [InlineData("12,5", 60f)]
     [InlineData("", 60f)]
-    public void The_ad_delay_is_read_as_a_decimal_with_a_point_and_a_bad_one_is_dropped(string value, float expected)
+    public void The_ad_delay_is_read_as_a_decimal_with_a_point_and_a_bad_one_keeps_the_default(string value, float expected)
     {
         using var game = new AdsHarness();
         game.WriteStoredCopy(Document($"<AdShowDelay Value=\"{value}\" />"));

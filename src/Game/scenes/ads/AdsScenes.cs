@@ -26,7 +26,7 @@ public static class AdsScenes
 
     /// <summary>
     /// The advertising object of the run, made in the start scene so its fetch chain outlives it: the facade with
-    /// its icon-ad template, the rating prompt with its dialogue template, and the overlay the networks draw on.
+    /// its icon-ad template and the overlay the networks draw on.
     /// </summary>
     public static void AddToStartScene(Scene scene)
     {
@@ -35,22 +35,32 @@ public static class AdsScenes
         var ads = root.AddComponent<AdInitializer>();
         ads.IconAdGO = IconAdTemplate.Build(scene, root.Transform);
 
-        var ratingObject = scene.CreateObject("RatingSystem");
-        var rating = ratingObject.AddComponent<RatingSystem>();
-        rating.RatingEvents = RatingEvents();
-        rating.RatingDialogueTemplate = DialogueTemplates.Rating(scene, ratingObject.Transform);
-
         AdOverlayBuilder.Build(scene);
     }
 
     /// <summary>
-    /// The main menu's advertising parts: the game-start ad, the banner hidden, the privacy, information and update
+    /// The rating prompt with its dialogue template. It lives in the first menu-like scene rather than the start
+    /// scene: its launch check may open the dialogue at once, which slows the game behind it and belongs to a screen
+    /// that waits for an answer, not to the start animation that switches away after 1.2 s. The first one survives
+    /// the scene switches; the copy of each later visit removes itself.
+    /// </summary>
+    public static void AddRatingPrompt(Scene scene)
+    {
+        var ratingObject = scene.CreateObject("RatingSystem");
+        var rating = ratingObject.AddComponent<RatingSystem>();
+        rating.RatingEvents = RatingEvents();
+        rating.RatingDialogueTemplate = DialogueTemplates.Rating(scene, ratingObject.Transform);
+    }
+
+    /// <summary>
+    /// The main menu's advertising parts: the rating prompt, the game-start ad, the banner hidden, the privacy, information and update
     /// dialogues with their checks, the place of the icon ad, and a button into "AdsTestScene".
     /// </summary>
     public static void AddToMainMenu(Scene scene, SceneObject canvas)
     {
         var menu = scene.CreateObject("AdsMainMenu");
         menu.AddComponent<AdsBootstrap>();
+        AddRatingPrompt(scene);
         var handler = menu.AddComponent<MainMenuHandler>();
         menu.AddComponent<HideBanner>();
         menu.AddComponent<PrivacyPolicyCheck>().PrivacyDialogue = DialogueTemplates.Privacy(scene, menu.Transform);

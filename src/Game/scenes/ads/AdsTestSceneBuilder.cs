@@ -42,6 +42,7 @@ public static class AdsTestSceneBuilder
     public static void Build(Scene scene)
     {
         scene.CreateObject("AdsBootstrap").AddComponent<AdsBootstrap>();
+        AdsScenes.AddRatingPrompt(scene);
         var canvas = InterfaceFactory.CreateCanvas("AdsTestCanvas", scene);
         var background = InterfaceFactory.CreatePanel("Background", canvas.Transform, Color.FromHex("#121721"));
         background.Rect.FillParent();

@@ -48,6 +48,14 @@ internal static class AdsDocuments
         + string.Concat(icons.Select(i => $"<IconAd><Icon Value=\"{i.Icon}\" /><PlayStoreURL Value=\"{i.Store}\" /></IconAd>"))
         + "</Icons></AdvertisementIcons>";
 
+    /// <summary>The settings document the game ships with, as built next to the tests.</summary>
+    public static string Shipped() =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "ORVOAds", "ManualXML", "com.harrowfen.crashfield.xml"));
+
+    /// <summary>The document laid out as an editor would write it: one element a line, indented.</summary>
+    public static string Indented(string document) =>
+        System.Xml.Linq.XDocument.Parse(document).ToString(System.Xml.Linq.SaveOptions.None);
+
     public static string Document(params string[] parts) => "<Harrowfen_SERVER>" + string.Concat(parts) + "</Harrowfen_SERVER>";
 
     public static string Brands(params (string Name, string MoreApps, string Facebook, string AppLovin)[] brands) =>
