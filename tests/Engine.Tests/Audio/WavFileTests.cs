@@ -3,6 +3,7 @@ using Crashfield.Engine.Audio;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Tests.Persistence;
+using Crashfield.Tests.Support;
 using CsCheck;
 
 namespace Crashfield.Engine.Tests.Audio;

@@ -79,7 +79,7 @@ public sealed class ButtonTests
     public void A_callback_that_throws_is_logged_and_the_ones_after_it_still_run()
     {
         EngineRuntime.ResetAll();
-        var game = new TestSupport.TestGame();
+        using var game = new TestSupport.TestGame();
         var journal = new List<string>();
         var list = new CallbackList<bool>();
         list.Add(on => journal.Add($"a {on}"));

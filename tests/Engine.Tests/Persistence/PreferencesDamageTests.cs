@@ -1,5 +1,6 @@
 using System.Text;
 using Crashfield.Engine.Persistence;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Persistence;
 

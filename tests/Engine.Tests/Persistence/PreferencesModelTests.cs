@@ -1,6 +1,7 @@
 using System.Text;
 using CsCheck;
 using Crashfield.Engine.Persistence;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Persistence;
 

@@ -1,4 +1,5 @@
 using Crashfield.Engine.Persistence;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Persistence;
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Crashfield.Engine.Rendering;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Rendering;
 
@@ -44,20 +45,14 @@ public sealed class PngWriterTests
     [Fact]
     public void Writing_a_file_leaves_no_partial_file_behind()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "crashfield-tests", Guid.NewGuid().ToString("N"));
-        var path = Path.Combine(folder, "shots", "Image 1.png");
-        try
-        {
-            PngWriter.WriteFile(path, 2, 2, Noise(2, 2, 1));
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.FolderPath, "shots", "Image 1.png");
 
-            Assert.True(File.Exists(path));
-            Assert.False(File.Exists(path + ".part"));
-            Assert.Equal(0x89, File.ReadAllBytes(path)[0]);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        PngWriter.WriteFile(path, 2, 2, Noise(2, 2, 1));
+
+        Assert.True(File.Exists(path));
+        Assert.False(File.Exists(path + ".part"));
+        Assert.Equal(0x89, File.ReadAllBytes(path)[0]);
     }
 
     [Theory]

@@ -1,5 +1,5 @@
-using Crashfield.Engine.Tests.Persistence;
 using Crashfield.Engine.Xml;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Engine.Tests.Xml;
 

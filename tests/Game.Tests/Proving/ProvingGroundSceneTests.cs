@@ -43,7 +43,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void The_main_menu_leads_there_through_the_loading_scene_and_back_returns_to_the_menu()
     {
-        var game = new TestSupport.GameSession(frameSeconds: 0.02);
+        using var game = new TestSupport.GameSession(frameSeconds: 0.02);
         game.ReachMainMenu();
         game.Click("PROVING GROUND");
         Assert.True(game.RunUntilScene(ProvingGroundScene.Name));
@@ -57,7 +57,7 @@ public sealed class ProvingGroundSceneTests
     [Fact]
     public void It_can_be_the_first_scene_by_name()
     {
-        var game = new TestSupport.GameSession(options: new GameLaunchOptions { StartScene = ProvingGroundScene.Name }, frameSeconds: 0.02);
+        using var game = new TestSupport.GameSession(options: new GameLaunchOptions { StartScene = ProvingGroundScene.Name }, frameSeconds: 0.02);
         game.Frames(2);
         Assert.Equal(ProvingGroundScene.Name, game.Scene);
         Assert.True(SceneObject.FindFirstOfType<ProvingEnterExit>()!.Walker!.IsShown);

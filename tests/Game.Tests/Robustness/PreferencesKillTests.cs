@@ -2,6 +2,7 @@ using System.Text;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Persistence;
 using Crashfield.Game.Tests.TestSupport;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.Robustness;
 
@@ -16,9 +17,9 @@ public sealed class PreferencesKillTests
     public void Killing_the_game_while_it_writes_never_loses_a_completed_write_or_damages_the_file()
     {
         EngineRuntime.ResetAll();
-        var dataDir = Path.Combine(Path.GetTempPath(), "crashfield-kill-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("kill-");
+        var dataDir = temp.FolderPath;
         var script = Path.Combine(dataDir, "writes.txt");
-        Directory.CreateDirectory(dataDir);
         var text = new StringBuilder();
         for (var n = 1; n <= 4000; n++)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Crashfield.Game.Tests.TestSupport;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.Scenarios;
 
@@ -10,7 +11,8 @@ public sealed class HeadlessRunTests
     [Fact]
     public void A_scripted_run_goes_to_the_menu_through_the_loading_scene_and_back_and_dumps_its_state()
     {
-        var folder = Directory.CreateTempSubdirectory("crashfield-run-").FullName;
+        using var temp = new TempFolder("run-");
+        var folder = temp.FolderPath;
         var script = Write(folder, "tour.txt", """
             wait-scene MainMenu 10
             click-ui-if OK
@@ -47,7 +49,8 @@ public sealed class HeadlessRunTests
     [Fact]
     public void The_same_seed_and_script_give_the_same_state_twice()
     {
-        var folder = Directory.CreateTempSubdirectory("crashfield-repeat-").FullName;
+        using var temp = new TempFolder("repeat-");
+        var folder = temp.FolderPath;
         // Through the menus to the proving ground, then a drive: the dump holds the dashboard's readings.
         var script = Write(folder, "repeat.txt", """
             wait-scene MainMenu 10
@@ -105,7 +108,8 @@ public sealed class HeadlessRunTests
     [Fact]
     public void An_unknown_start_scene_and_an_unwritable_data_folder_do_not_stop_the_game()
     {
-        var folder = Directory.CreateTempSubdirectory("crashfield-bad-").FullName;
+        using var temp = new TempFolder("bad-");
+        var folder = temp.FolderPath;
         var blocker = Path.Combine(folder, "file");
         File.WriteAllText(blocker, "a file where the data folder should be");
         var script = Write(folder, "s.txt", "wait-scene MainMenu 10\nquit\n");

@@ -1,4 +1,5 @@
 using Crashfield.Game.Tests.TestSupport;
+using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.Scenarios;
 
@@ -12,7 +13,8 @@ public sealed class WindowTests
         var xvfb = FindOnPath("xvfb-run");
         Skip.If(xvfb is null, "xvfb-run is not installed (.ci/run installs it)");
 
-        var folder = Directory.CreateTempSubdirectory("crashfield-window-").FullName;
+        using var temp = new TempFolder("window-");
+        var folder = temp.FolderPath;
         var shot = Path.Combine(folder, "menu.png");
         var script = Path.Combine(folder, "shot.txt");
         File.WriteAllText(script, $"wait-scene MainMenu 20\nwait 1\nscreenshot {shot}\nquit\n");

@@ -132,8 +132,9 @@ internal static class ProbeValues
     };
 
     /// <summary>Adds one new element to a collection; false when it is not a kind of collection this knows.</summary>
-    public static bool TryAddElement(object collection)
+    public static bool TryAddElement(object collection, out Action takeBack)
     {
+        takeBack = static () => { };
         var type = collection.GetType();
         if (collection is IDictionary dictionary)
         {
@@ -144,6 +145,7 @@ internal static class ProbeValues
             }
 
             dictionary.Add(key!, item);
+            takeBack = () => dictionary.Remove(key!);
             return true;
         }
 
@@ -152,6 +154,7 @@ internal static class ProbeValues
             var element = type.IsGenericType ? type.GetGenericArguments()[0] : typeof(object);
             TryMake(element, out var item);
             list.Add(item);
+            takeBack = () => list.Remove(item);
             return true;
         }
 
@@ -161,6 +164,8 @@ internal static class ProbeValues
             if (method is not null && TryMake(method.GetParameters()[0].ParameterType, out var item))
             {
                 method.Invoke(collection, [item]);
+                var remove = type.GetMethod("Remove", [method.GetParameters()[0].ParameterType]);
+                takeBack = () => remove?.Invoke(collection, [item]);
                 return true;
             }
         }

@@ -12,7 +12,7 @@ internal static class ResetChecker
         {
             EngineRuntime.ResetAll();
             var start = ProbeValues.Snapshot(probe.Location.Read());
-            if (!probe.TryChange())
+            if (!probe.TryChange(out var undo))
             {
                 failures.Add($"{probe.Name}: could not be changed from {start}");
                 continue;
@@ -26,6 +26,7 @@ internal static class ResetChecker
             catch (Exception e)
             {
                 failures.Add($"{probe.Name}: the reset threw {e.GetType().Name}: {e.Message}");
+                undo();
                 continue;
             }
 
@@ -33,6 +34,7 @@ internal static class ResetChecker
             if (after != start)
             {
                 failures.Add($"{probe.Name}: started as {start}, changed to {changed}, still {after} after the reset");
+                undo();
             }
         }
 

@@ -5,9 +5,13 @@ internal sealed record StateProbe(StateLocation Location, bool AddsElement)
 {
     public string Name => AddsElement ? Location.Name + " (an element added)" : Location.Name;
 
-    /// <summary>Changes the state; false when no different value could be made.</summary>
-    public bool TryChange()
+    /// <summary>
+    /// Changes the state; false when no different value could be made. <paramref name="undo"/> puts the start
+    /// value back by hand, so that a field the reset misses does not upset the tests that run after this one.
+    /// </summary>
+    public bool TryChange(out Action undo)
     {
+        undo = static () => { };
         var current = Location.Read();
         if (ReferenceEquals(current, StateLocation.Missing))
         {
@@ -16,7 +20,7 @@ internal sealed record StateProbe(StateLocation Location, bool AddsElement)
 
         if (AddsElement)
         {
-            return current is not null && ProbeValues.TryAddElement(current);
+            return current is not null && ProbeValues.TryAddElement(current, out undo);
         }
 
         if (!ProbeValues.TryDiffer(Location.FieldType, current, out var different, Location.MayBeNull))
@@ -25,6 +29,7 @@ internal sealed record StateProbe(StateLocation Location, bool AddsElement)
         }
 
         Location.Write(different);
+        undo = () => Location.Write(current);
         return true;
     }
 
