@@ -2,7 +2,9 @@ using Crashfield.Engine.Automation;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
+using Crashfield.Engine.Scenes;
 using Crashfield.Game;
+using Crashfield.Game.Scenes;
 
 namespace Crashfield.App;
 
@@ -33,6 +35,17 @@ public static class GameLauncher
 
         EngineRuntime.ResetAll();
         Log.AddSink(new ConsoleLogSink());
+        if (!CheckStartScene(settings.Scene))
+        {
+            return 2;
+        }
+
+        AutomationScript? script = null;
+        if (settings.Script is { } scriptPath && (script = LoadScript(scriptPath)) is null)
+        {
+            return 2;
+        }
+
         var dataFolder = Path.GetFullPath(settings.DataDir ?? EnginePaths.DefaultDataFolder(DataFolderName));
         AddFileLog(settings.LogFile ?? Path.Combine(dataFolder, "logs", "crashfield.log"));
 
@@ -66,12 +79,12 @@ public static class GameLauncher
         {
             IFrameTimer timer = settings.FixedDt is { } dt ? new FixedFrameTimer(dt) : new MeasuredFrameTimer();
             var host = new GameHost(runtime, backend, timer);
-            var exitCode = RunHost(host, settings);
+            var exitCode = RunHost(host, settings, script);
             return exitCode;
         }
     }
 
-    private static int RunHost(GameHost host, LaunchSettings settings)
+    private static int RunHost(GameHost host, LaunchSettings settings, AutomationScript? script)
     {
         var runtime = host.Runtime;
         var crashed = false;
@@ -85,13 +98,9 @@ public static class GameLauncher
                 StartScene = settings.Scene,
             }));
 
-            if (settings.Script is { } scriptPath)
+            if (script is not null)
             {
-                runner = StartScript(host, scriptPath);
-                if (runner is null)
-                {
-                    return 2;
-                }
+                runner = StartScript(host, script);
             }
 
             host.Run(() => settings.QuitAfter is not { } limit || runtime.Time.UnscaledTime < limit);
@@ -136,30 +145,44 @@ public static class GameLauncher
         return 0;
     }
 
-    private static ScriptRunner? StartScript(GameHost host, string path)
+    /// <summary>A start scene that the game does not have is a mistake on the command line, found before anything opens.</summary>
+    private static bool CheckStartScene(string? scene)
     {
-        string text;
-        try
+        if (scene is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Script {path} could not be read: {ex.Message}");
-            return null;
+            return true;
         }
 
-        var script = AutomationScript.Parse(text, out var errors);
-        foreach (var e in errors)
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        if (registry.Resolve(scene) is not null)
         {
-            Log.Error($"Script {path}, {e}");
+            return true;
         }
 
-        if (errors.Count > 0)
+        Log.Error($"crashfield: --scene '{scene}' is not a scene of this game; its scenes are {string.Join(", ", registry.Names.Order(StringComparer.Ordinal))}.");
+        return false;
+    }
+
+    private static AutomationScript? LoadScript(string path)
+    {
+        var script = AutomationScript.Load(path, out var errors);
+        const int shown = 10;
+        foreach (var e in errors.Take(shown))
         {
-            return null;
+            Log.Error($"--script {path} {e}");
         }
 
+        if (errors.Count > shown)
+        {
+            Log.Error($"--script {path}: {errors.Count - shown} more malformed line(s).");
+        }
+
+        return script;
+    }
+
+    private static ScriptRunner StartScript(GameHost host, AutomationScript script)
+    {
         ScriptedInputSource input;
         if (host.Backend is HeadlessBackend headless)
         {
