@@ -17,6 +17,10 @@ namespace Crashfield.Engine.Desktop;
 /// </summary>
 public sealed class DesktopBackend : IHostBackend
 {
+    public const int MinimumWidth = 320;
+
+    public const int MinimumHeight = 240;
+
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputSource input;
     private readonly Action<Texture>? previousReleaseHook;
@@ -29,6 +33,12 @@ public sealed class DesktopBackend : IHostBackend
     /// <param name="antiAliasingSamples">0 for none; anything above asks the driver for 4× multisampling.</param>
     public DesktopBackend(string title, int width = 1280, int height = 720, int antiAliasingSamples = 4)
     {
+        if (!DisplayConnection.TryQueryScreen(out var screenWidth, out var screenHeight, out var problem))
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        (width, height) = FitToScreen(width, height, screenWidth, screenHeight);
         var flags = ConfigFlags.ResizableWindow;
         if (antiAliasingSamples > 0)
         {
@@ -37,7 +47,7 @@ public sealed class DesktopBackend : IHostBackend
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, width), Math.Max(240, height), title);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("raylib could not open a window (is a display available?)");
@@ -45,7 +55,7 @@ public sealed class DesktopBackend : IHostBackend
 
         AntiAliasingSamples = antiAliasingSamples > 0 ? 4 : 0;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(0);
         lastFocused = Raylib.IsWindowFocused();
 
@@ -154,6 +164,18 @@ public sealed class DesktopBackend : IHostBackend
 
         screen.ImmersiveActive = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         input.ApplyCursorLock(runtime.Input.CursorLocked);
+    }
+
+    /// <summary>At least the smallest usable window, at most the screen (a bigger one is refused by the X server).</summary>
+    internal static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        var fitted = (Width: Math.Clamp(width, MinimumWidth, Math.Max(MinimumWidth, screenWidth)), Height: Math.Clamp(height, MinimumHeight, Math.Max(MinimumHeight, screenHeight)));
+        if (fitted != (width, height))
+        {
+            Log.Warning($"Window size {width}x{height} does not fit the screen {screenWidth}x{screenHeight}; using {fitted.Width}x{fitted.Height}.");
+        }
+
+        return fitted;
     }
 
     private static void ApplyImmersive(bool on)
