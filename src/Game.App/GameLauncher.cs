@@ -79,6 +79,12 @@ public static class GameLauncher
         {
             IFrameTimer timer = settings.FixedDt is { } dt ? new FixedFrameTimer(dt) : new MeasuredFrameTimer();
             var host = new GameHost(runtime, backend, timer);
+            if (settings.Headless && settings.FixedDt is null)
+            {
+                // A window is paced by its frame-rate cap or vertical sync; a headless run in real time is paced here.
+                host.Pacer = new FramePacer(new BlockingFrameWaiter());
+            }
+
             var exitCode = RunHost(host, settings, script);
             return exitCode;
         }

@@ -35,6 +35,9 @@ public class GameHost
     /// <summary>When set (a scripted run in a window), input comes from here instead of the backend's devices.</summary>
     public Input.IInputSource? InputOverride { get; set; }
 
+    /// <summary>When set (a headless run in real time), each frame waits until the game's frame rate says the next is due.</summary>
+    public FramePacer? Pacer { get; set; }
+
     /// <summary>Called at the very end of each frame (the script runner and the state dump hook in here).</summary>
     public event Action<GameHost>? FrameEnded;
 
@@ -51,9 +54,11 @@ public class GameHost
     /// <summary>Runs frames until the game quits, the window closes or <paramref name="keepGoing"/> says stop.</summary>
     public void Run(Func<bool>? keepGoing = null)
     {
+        Pacer?.Start();
         while (!ShouldStop && (keepGoing?.Invoke() ?? true))
         {
             RunFrame();
+            Pacer?.FrameEnded(FramePacer.FramesPerSecondFor(Rendering.QualitySettings.Of(Runtime)));
         }
 
         Runtime.Preferences.Flush();
