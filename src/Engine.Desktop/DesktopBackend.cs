@@ -15,7 +15,7 @@ namespace Crashfield.Engine.Desktop;
 /// focus again. Escape is left to the game (it is the back key), so raylib's own exit key is switched off.
 /// Multisampling is chosen here, when the window opens: a quality level's anti-aliasing takes effect at the next start.
 /// </summary>
-public sealed class DesktopBackend : IHostBackend
+public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
 {
     public const int MinimumWidth = 320;
 
@@ -54,6 +54,7 @@ public sealed class DesktopBackend : IHostBackend
         }
 
         AntiAliasingSamples = antiAliasingSamples > 0 ? 4 : 0;
+        GraphicsRenderer = OperatingSystem.IsLinux() ? GlRendererName.Read() : "";
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(0);
@@ -71,7 +72,7 @@ public sealed class DesktopBackend : IHostBackend
         input = new RaylibInputSource();
         Input = input;
         Audio = new RaylibAudioDevice();
-        Log.Info($"Window opened: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, anti-aliasing {AntiAliasingSamples}x.");
+        Log.Info($"Window opened: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, anti-aliasing {AntiAliasingSamples}x, renderer '{GraphicsRenderer}'.");
     }
 
     public Engine.Input.IInputSource Input { get; }
@@ -88,6 +89,8 @@ public sealed class DesktopBackend : IHostBackend
 
     /// <summary>Multisampling asked for when the window opened.</summary>
     public int AntiAliasingSamples { get; }
+
+    public string GraphicsRenderer { get; }
 
     public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
 

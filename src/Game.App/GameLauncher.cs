@@ -17,7 +17,7 @@ public static class GameLauncher
     public const string DataFolderName = "crashfield";
 
     /// <summary>Exit codes: 0 fine, 1 the run logged exceptions or a script step failed, 2 bad command line, 3 crash.</summary>
-    public static int Run(string[] args, Func<string, int, int, string, IHostBackend>? desktopFactory = null)
+    public static int Run(string[] args, Func<string, int, int, int, string, IHostBackend>? desktopFactory = null)
     {
         var settings = LaunchSettings.Parse(args, out var error);
         if (error is not null)
@@ -62,17 +62,23 @@ public static class GameLauncher
             Clock = clock,
         });
 
+        var antiAliasingSamples = StartupQuality.ApplyStoredLevel(runtime);
         IHostBackend backend;
         try
         {
             backend = settings.Headless
                 ? new HeadlessBackend()
-                : (desktopFactory ?? DesktopBackendFactory.Create)("Crashfield", settings.Width, settings.Height, assets);
+                : (desktopFactory ?? DesktopBackendFactory.Create)("Crashfield", settings.Width, settings.Height, antiAliasingSamples, assets);
         }
         catch (Exception ex)
         {
             Log.Error($"The window could not be opened: {ex.Message}. Use --headless to run without one.");
             return 3;
+        }
+
+        if (backend is IGraphicsDeviceInfo device)
+        {
+            StartupQuality.WindowOpened(runtime, device);
         }
 
         using (backend)
