@@ -61,6 +61,8 @@ public static class GameLauncher
             Headless = settings.Headless,
             Clock = clock,
         });
+        // Current before the window opens: a window factory may reach the runtime through it.
+        runtime.MakeCurrent();
 
         var antiAliasingSamples = StartupQuality.ApplyStoredLevel(runtime);
         IHostBackend backend;

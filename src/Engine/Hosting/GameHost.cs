@@ -25,7 +25,7 @@ public class GameHost
         Runtime = runtime;
         Backend = backend;
         this.timer = timer;
-        Rendering.ScreenCapture.Of(runtime).Renderer = backend.Renderer;
+        ConnectPlatform(runtime, backend);
     }
 
     public EngineRuntime Runtime { get; }
@@ -126,6 +126,22 @@ public class GameHost
         rt.Scenes.ApplyPendingSwitch();
         rt.Preferences.Flush();
         FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Takes the runtime on: it becomes the current one, and gets web requests (unless a test connected its
+    /// own), the interface automation that scripts click through, and screen capture from this backend's renderer.
+    /// </summary>
+    private static void ConnectPlatform(EngineRuntime runtime, IHostBackend backend)
+    {
+        runtime.MakeCurrent();
+        if (!runtime.IsWebConnected)
+        {
+            runtime.ConnectWeb(new Web.WebRequests());
+        }
+
+        runtime.SetService<Automation.IInterfaceAutomation>(new Automation.InterfaceAutomation(runtime));
+        Rendering.ScreenCapture.Of(runtime).Renderer = backend.Renderer;
     }
 
     private void ReportPlatformEvents()

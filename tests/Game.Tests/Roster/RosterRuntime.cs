@@ -20,6 +20,7 @@ internal sealed class RosterRuntime
             Headless = true,
             Clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local)),
         });
+        Runtime.MakeCurrent();
         Runtime.Scenes.Registry.Register("Roster test", _ => { });
         Runtime.Scenes.Load("Roster test");
         Runtime.Scenes.ApplyPendingSwitch();
