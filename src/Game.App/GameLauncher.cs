@@ -50,37 +50,11 @@ public static class GameLauncher
         AddFileLog(settings.LogFile ?? Path.Combine(dataFolder, "logs", "crashfield.log"));
 
         var assets = EnginePaths.DefaultAssetsFolder();
-        EngineRuntime? created = null;
-        ILocalClock clock = settings.StartTime is { } start
-            ? new SteppedLocalClock(start, () => created?.Time.UnscaledTime ?? 0)
-            : new SystemLocalClock();
-        var runtime = created = new EngineRuntime(new EngineOptions
+        var runtime = CreateRuntime(settings, dataFolder, assets);
+        var backend = OpenBackend(runtime, settings, assets, desktopFactory);
+        if (backend is null)
         {
-            Paths = new EnginePaths(dataFolder, AppContext.BaseDirectory, assets),
-            Seed = settings.Seed ?? 1,
-            Headless = settings.Headless,
-            Clock = clock,
-        });
-        // Current before the window opens: a window factory may reach the runtime through it.
-        runtime.MakeCurrent();
-
-        var antiAliasingSamples = StartupQuality.ApplyStoredLevel(runtime);
-        IHostBackend backend;
-        try
-        {
-            backend = settings.Headless
-                ? new HeadlessBackend()
-                : (desktopFactory ?? DesktopBackendFactory.Create)("Crashfield", settings.Width, settings.Height, antiAliasingSamples, assets);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"The window could not be opened: {ex.Message}. Use --headless to run without one.");
             return 3;
-        }
-
-        if (backend is IGraphicsDeviceInfo device)
-        {
-            StartupQuality.WindowOpened(runtime, device);
         }
 
         using (backend)
@@ -96,6 +70,53 @@ public static class GameLauncher
             var exitCode = RunHost(host, settings, script);
             return exitCode;
         }
+    }
+
+    private static EngineRuntime CreateRuntime(LaunchSettings settings, string dataFolder, string assets)
+    {
+        EngineRuntime? created = null;
+        ILocalClock clock = settings.StartTime is { } start
+            ? new SteppedLocalClock(start, () => created?.Time.UnscaledTime ?? 0)
+            : new SystemLocalClock();
+        created = new EngineRuntime(new EngineOptions
+        {
+            Paths = new EnginePaths(dataFolder, AppContext.BaseDirectory, assets),
+            Seed = settings.Seed ?? 1,
+            Headless = settings.Headless,
+            Clock = clock,
+        });
+
+        // Current before the window opens: a window factory may reach the runtime through it.
+        created.MakeCurrent();
+        return created;
+    }
+
+    /// <summary>The headless backend, or a window with the stored quality level's multisampling; null when no window opens.</summary>
+    private static IHostBackend? OpenBackend(EngineRuntime runtime, LaunchSettings settings, string assets, Func<string, int, int, int, string, IHostBackend>? desktopFactory)
+    {
+        var antiAliasingSamples = StartupQuality.ApplyStoredLevel(runtime);
+        if (settings.Headless)
+        {
+            return new HeadlessBackend();
+        }
+
+        IHostBackend backend;
+        try
+        {
+            backend = (desktopFactory ?? DesktopBackendFactory.Create)("Crashfield", settings.Width, settings.Height, antiAliasingSamples, assets);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The window could not be opened: {ex.Message}. Use --headless to run without one.");
+            return null;
+        }
+
+        if (backend is IGraphicsDeviceInfo device)
+        {
+            StartupQuality.WindowOpened(runtime, device);
+        }
+
+        return backend;
     }
 
     private static int RunHost(GameHost host, LaunchSettings settings, AutomationScript? script)
@@ -219,7 +240,7 @@ public static class GameLauncher
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Error($"Log file {path} could not be opened: {ex.Message}. Logging to the console only.");
+            Log.Error($"Log file {path} could not be opened: {ex.Message.TrimEnd('.')}. Logging to the console only.");
         }
     }
 }
