@@ -20,11 +20,11 @@ namespace Crashfield.Bench;
 public static class ProvingShowcase
 {
     public static int Run(string[] args) =>
-        GameLauncher.Run(["--scene", ProvingGroundScene.Name, .. args], (title, width, height, assets) =>
+        GameLauncher.Run(["--scene", ProvingGroundScene.Name, .. args], (title, width, height, antiAliasingSamples, assets) =>
         {
             // The runtime exists by now; the picture keys join the scene when it comes to life.
             EngineRuntime.Current.Scenes.SceneActivated += AddAerialView;
-            var backend = new DesktopBackend(title + " proving ground", width, height);
+            var backend = new DesktopBackend(title + " proving ground", width, height, antiAliasingSamples);
             backend.Overlays.Add(new RaylibInterfaceDrawer(Path.Combine(assets, "fonts")));
             return backend;
         });

@@ -15,8 +15,12 @@ namespace Crashfield.Engine.Desktop;
 /// focus again. Escape is left to the game (it is the back key), so raylib's own exit key is switched off.
 /// Multisampling is chosen here, when the window opens: a quality level's anti-aliasing takes effect at the next start.
 /// </summary>
-public sealed class DesktopBackend : IHostBackend
+public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
 {
+    public const int MinimumWidth = 320;
+
+    public const int MinimumHeight = 240;
+
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputSource input;
     private readonly Action<Texture>? previousReleaseHook;
@@ -29,6 +33,12 @@ public sealed class DesktopBackend : IHostBackend
     /// <param name="antiAliasingSamples">0 for none; anything above asks the driver for 4× multisampling.</param>
     public DesktopBackend(string title, int width = 1280, int height = 720, int antiAliasingSamples = 4)
     {
+        if (!DisplayConnection.TryQueryScreen(out var screenWidth, out var screenHeight, out var problem))
+        {
+            throw new InvalidOperationException(problem);
+        }
+
+        (width, height) = FitToScreen(width, height, screenWidth, screenHeight);
         var flags = ConfigFlags.ResizableWindow;
         if (antiAliasingSamples > 0)
         {
@@ -37,15 +47,16 @@ public sealed class DesktopBackend : IHostBackend
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, width), Math.Max(240, height), title);
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("raylib could not open a window (is a display available?)");
         }
 
         AntiAliasingSamples = antiAliasingSamples > 0 ? 4 : 0;
+        GraphicsRenderer = OperatingSystem.IsLinux() ? GlRendererName.Read() : "";
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(0);
         lastFocused = Raylib.IsWindowFocused();
 
@@ -61,7 +72,7 @@ public sealed class DesktopBackend : IHostBackend
         input = new RaylibInputSource();
         Input = input;
         Audio = new RaylibAudioDevice();
-        Log.Info($"Window opened: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, anti-aliasing {AntiAliasingSamples}x.");
+        Log.Info($"Window opened: {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, anti-aliasing {AntiAliasingSamples}x, renderer '{GraphicsRenderer}'.");
     }
 
     public Engine.Input.IInputSource Input { get; }
@@ -78,6 +89,8 @@ public sealed class DesktopBackend : IHostBackend
 
     /// <summary>Multisampling asked for when the window opened.</summary>
     public int AntiAliasingSamples { get; }
+
+    public string GraphicsRenderer { get; }
 
     public bool CloseRequested => !disposed && Raylib.WindowShouldClose();
 
@@ -154,6 +167,18 @@ public sealed class DesktopBackend : IHostBackend
 
         screen.ImmersiveActive = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         input.ApplyCursorLock(runtime.Input.CursorLocked);
+    }
+
+    /// <summary>At least the smallest usable window, at most the screen (a bigger one is refused by the X server).</summary>
+    internal static (int Width, int Height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        var fitted = (Width: Math.Clamp(width, MinimumWidth, Math.Max(MinimumWidth, screenWidth)), Height: Math.Clamp(height, MinimumHeight, Math.Max(MinimumHeight, screenHeight)));
+        if (fitted != (width, height))
+        {
+            Log.Warning($"Window size {width}x{height} does not fit the screen {screenWidth}x{screenHeight}; using {fitted.Width}x{fitted.Height}.");
+        }
+
+        return fitted;
     }
 
     private static void ApplyImmersive(bool on)

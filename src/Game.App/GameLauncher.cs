@@ -2,7 +2,9 @@ using Crashfield.Engine.Automation;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
+using Crashfield.Engine.Scenes;
 using Crashfield.Game;
+using Crashfield.Game.Scenes;
 
 namespace Crashfield.App;
 
@@ -15,7 +17,7 @@ public static class GameLauncher
     public const string DataFolderName = "crashfield";
 
     /// <summary>Exit codes: 0 fine, 1 the run logged exceptions or a script step failed, 2 bad command line, 3 crash.</summary>
-    public static int Run(string[] args, Func<string, int, int, string, IHostBackend>? desktopFactory = null)
+    public static int Run(string[] args, Func<string, int, int, int, string, IHostBackend>? desktopFactory = null)
     {
         var settings = LaunchSettings.Parse(args, out var error);
         if (error is not null)
@@ -33,32 +35,25 @@ public static class GameLauncher
 
         EngineRuntime.ResetAll();
         Log.AddSink(new ConsoleLogSink());
+        if (!CheckStartScene(settings.Scene))
+        {
+            return 2;
+        }
+
+        AutomationScript? script = null;
+        if (settings.Script is { } scriptPath && (script = LoadScript(scriptPath)) is null)
+        {
+            return 2;
+        }
+
         var dataFolder = Path.GetFullPath(settings.DataDir ?? EnginePaths.DefaultDataFolder(DataFolderName));
         AddFileLog(settings.LogFile ?? Path.Combine(dataFolder, "logs", "crashfield.log"));
 
         var assets = EnginePaths.DefaultAssetsFolder();
-        EngineRuntime? created = null;
-        ILocalClock clock = settings.StartTime is { } start
-            ? new SteppedLocalClock(start, () => created?.Time.UnscaledTime ?? 0)
-            : new SystemLocalClock();
-        var runtime = created = new EngineRuntime(new EngineOptions
+        var runtime = CreateRuntime(settings, dataFolder, assets);
+        var backend = OpenBackend(runtime, settings, assets, desktopFactory);
+        if (backend is null)
         {
-            Paths = new EnginePaths(dataFolder, AppContext.BaseDirectory, assets),
-            Seed = settings.Seed ?? 1,
-            Headless = settings.Headless,
-            Clock = clock,
-        });
-
-        IHostBackend backend;
-        try
-        {
-            backend = settings.Headless
-                ? new HeadlessBackend()
-                : (desktopFactory ?? DesktopBackendFactory.Create)("Crashfield", settings.Width, settings.Height, assets);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"The window could not be opened: {ex.Message}. Use --headless to run without one.");
             return 3;
         }
 
@@ -66,12 +61,65 @@ public static class GameLauncher
         {
             IFrameTimer timer = settings.FixedDt is { } dt ? new FixedFrameTimer(dt) : new MeasuredFrameTimer();
             var host = new GameHost(runtime, backend, timer);
-            var exitCode = RunHost(host, settings);
+            if (settings.Headless && settings.FixedDt is null)
+            {
+                // A window is paced by its frame-rate cap or vertical sync; a headless run in real time is paced here.
+                host.Pacer = new FramePacer(new BlockingFrameWaiter());
+            }
+
+            var exitCode = RunHost(host, settings, script);
             return exitCode;
         }
     }
 
-    private static int RunHost(GameHost host, LaunchSettings settings)
+    private static EngineRuntime CreateRuntime(LaunchSettings settings, string dataFolder, string assets)
+    {
+        EngineRuntime? created = null;
+        ILocalClock clock = settings.StartTime is { } start
+            ? new SteppedLocalClock(start, () => created?.Time.UnscaledTime ?? 0)
+            : new SystemLocalClock();
+        created = new EngineRuntime(new EngineOptions
+        {
+            Paths = new EnginePaths(dataFolder, AppContext.BaseDirectory, assets),
+            Seed = settings.Seed ?? 1,
+            Headless = settings.Headless,
+            Clock = clock,
+        });
+
+        // Current before the window opens: a window factory may reach the runtime through it.
+        created.MakeCurrent();
+        return created;
+    }
+
+    /// <summary>The headless backend, or a window with the stored quality level's multisampling; null when no window opens.</summary>
+    private static IHostBackend? OpenBackend(EngineRuntime runtime, LaunchSettings settings, string assets, Func<string, int, int, int, string, IHostBackend>? desktopFactory)
+    {
+        var antiAliasingSamples = StartupQuality.ApplyStoredLevel(runtime);
+        if (settings.Headless)
+        {
+            return new HeadlessBackend();
+        }
+
+        IHostBackend backend;
+        try
+        {
+            backend = (desktopFactory ?? DesktopBackendFactory.Create)("Crashfield", settings.Width, settings.Height, antiAliasingSamples, assets);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The window could not be opened: {ex.Message}. Use --headless to run without one.");
+            return null;
+        }
+
+        if (backend is IGraphicsDeviceInfo device)
+        {
+            StartupQuality.WindowOpened(runtime, device);
+        }
+
+        return backend;
+    }
+
+    private static int RunHost(GameHost host, LaunchSettings settings, AutomationScript? script)
     {
         var runtime = host.Runtime;
         var crashed = false;
@@ -85,13 +133,9 @@ public static class GameLauncher
                 StartScene = settings.Scene,
             }));
 
-            if (settings.Script is { } scriptPath)
+            if (script is not null)
             {
-                runner = StartScript(host, scriptPath);
-                if (runner is null)
-                {
-                    return 2;
-                }
+                runner = StartScript(host, script);
             }
 
             host.Run(() => settings.QuitAfter is not { } limit || runtime.Time.UnscaledTime < limit);
@@ -136,30 +180,44 @@ public static class GameLauncher
         return 0;
     }
 
-    private static ScriptRunner? StartScript(GameHost host, string path)
+    /// <summary>A start scene that the game does not have is a mistake on the command line, found before anything opens.</summary>
+    private static bool CheckStartScene(string? scene)
     {
-        string text;
-        try
+        if (scene is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Script {path} could not be read: {ex.Message}");
-            return null;
+            return true;
         }
 
-        var script = AutomationScript.Parse(text, out var errors);
-        foreach (var e in errors)
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        if (registry.Resolve(scene) is not null)
         {
-            Log.Error($"Script {path}, {e}");
+            return true;
         }
 
-        if (errors.Count > 0)
+        Log.Error($"crashfield: --scene '{scene}' is not a scene of this game; its scenes are {string.Join(", ", registry.Names.Order(StringComparer.Ordinal))}.");
+        return false;
+    }
+
+    private static AutomationScript? LoadScript(string path)
+    {
+        var script = AutomationScript.Load(path, out var errors);
+        const int shown = 10;
+        foreach (var e in errors.Take(shown))
         {
-            return null;
+            Log.Error($"--script {path} {e}");
         }
 
+        if (errors.Count > shown)
+        {
+            Log.Error($"--script {path}: {errors.Count - shown} more malformed line(s).");
+        }
+
+        return script;
+    }
+
+    private static ScriptRunner StartScript(GameHost host, AutomationScript script)
+    {
         ScriptedInputSource input;
         if (host.Backend is HeadlessBackend headless)
         {
@@ -182,7 +240,7 @@ public static class GameLauncher
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Error($"Log file {path} could not be opened: {ex.Message}. Logging to the console only.");
+            Log.Error($"Log file {path} could not be opened: {ex.Message.TrimEnd('.')}. Logging to the console only.");
         }
     }
 }

@@ -29,6 +29,7 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
         GameScenes.RegisterAll(runtime.Scenes.Registry);
         AdsLaunch.Configure(runtime, Options);
         ApplyDisplayRequests(runtime);
+        ApplyFrameRateSettings();
         StartScene = SceneNames.Start;
         if (!string.IsNullOrWhiteSpace(Options.StartScene))
         {
@@ -41,6 +42,16 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
                 Engine.Diagnostics.Log.Error($"Scene '{Options.StartScene}' is not a scene of this game; starting in {SceneNames.Start}.");
             }
         }
+    }
+
+    /// <summary>
+    /// The gameplay settings' frame rate and vertical sync hold from the first frame, whatever scene the game starts
+    /// in; the ad start-up applies the same values again when it runs.
+    /// </summary>
+    private static void ApplyFrameRateSettings()
+    {
+        DisplayRequests.SetVSyncCount((int)ORVOGameplaySettings.getvSyncType());
+        DisplayRequests.SetTargetFrameRate(ORVOGameplaySettings.getTargetFrameRate());
     }
 
     /// <summary>The framework's start-up asks for a frame rate, vertical sync and a screen that never sleeps.</summary>

@@ -36,6 +36,52 @@ public sealed class AutomationScript
 
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
+    /// <summary>Longest script file read; a device or a stray big file would otherwise be read until memory runs out.</summary>
+    public const int MaximumFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads and parses a script file. Null when it cannot be read, is too large, is not text, or has malformed
+    /// lines; <paramref name="errors"/> then says why, a line each.
+    /// </summary>
+    public static AutomationScript? Load(string path, out List<string> errors)
+    {
+        errors = [];
+        string text;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MaximumFileBytes + 1];
+            var length = 0;
+            int read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            {
+                length += read;
+            }
+
+            if (length > MaximumFileBytes)
+            {
+                errors.Add($"is larger than {MaximumFileBytes / 1024} KiB; a script is a short text file");
+                return null;
+            }
+
+            if (Array.IndexOf(buffer, (byte)0, 0, length) >= 0)
+            {
+                errors.Add("is not a text file");
+                return null;
+            }
+
+            text = System.Text.Encoding.UTF8.GetString(buffer, 0, length);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.Add($"could not be read: {ex.Message}");
+            return null;
+        }
+
+        var script = Parse(text, out errors);
+        return errors.Count == 0 ? script : null;
+    }
+
     /// <summary>Parses a script; every malformed line is reported, so a tester sees all mistakes at once.</summary>
     public static AutomationScript Parse(string text, out List<string> errors)
     {
@@ -75,6 +121,19 @@ public sealed class AutomationScript
     internal static bool TryNumber(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
+    private static bool TryNonNegative(string text) => TryNumber(text, out var v) && v >= 0;
+
+    /// <summary>
+    /// A key by its name. Numbers and combinations ("99999", "-1", "A,B") are refused: the enumeration parser would
+    /// take them, but they name no key on the keyboard.
+    /// </summary>
+    internal static bool TryKey(string name, out Input.Key key)
+    {
+        key = default;
+        return name.Length > 0 && char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(name, ignoreCase: true, out key) && key != Input.Key.None;
+    }
+
     private static string? Check(ScriptCommand c)
     {
         if (!Verbs.Contains(c.Verb))
@@ -87,11 +146,14 @@ public sealed class AutomationScript
         return c.Verb switch
         {
             "wait" or "wait-frames" when !Numbers(1) => $"{c.Verb} needs a number",
+            "wait" or "wait-frames" when !TryNonNegative(c.Arg(0)) => $"{c.Verb} needs a number that is not negative, not '{c.Arg(0)}'",
+            "wait-scene" when c.Arguments.Count > 1 && !TryNonNegative(c.Arg(1)) => $"wait-scene needs a time-out that is not negative, not '{c.Arg(1)}'",
             "move" or "click" when !Numbers(2) => $"{c.Verb} needs x and y",
             "drag" when !Numbers(4) => "drag needs x1 y1 x2 y2 [seconds]",
+            "drag" when c.Arguments.Count > 4 && !TryNonNegative(c.Arg(4)) => $"drag needs seconds that are not negative, not '{c.Arg(4)}'",
             "scroll" when !Numbers(1) => "scroll needs an amount",
             "press" or "hold" or "release" when c.Arguments.Count != 1 => $"{c.Verb} needs one key name",
-            "press" or "hold" or "release" when !Enum.TryParse<Input.Key>(c.Arguments[0], ignoreCase: true, out _) => $"unknown key '{c.Arguments[0]}'",
+            "press" or "hold" or "release" when !TryKey(c.Arguments[0], out _) => $"unknown key '{c.Arguments[0]}'",
             "set-pref" when c.Arguments.Count < 3 || c.Arg(1) is not ("int" or "float" or "string") => "set-pref needs KEY int|float|string VALUE",
             "set-pref" when c.Arg(1) == "int" && !int.TryParse(c.Arg(2), NumberStyles.Integer, CultureInfo.InvariantCulture, out _) => "set-pref int needs a whole number",
             "set-pref" when c.Arg(1) == "float" && !TryNumber(c.Arg(2), out _) => "set-pref float needs a number",

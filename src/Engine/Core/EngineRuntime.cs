@@ -9,11 +9,14 @@ namespace Crashfield.Engine.Core;
 /// <summary>
 /// One running game: its clocks, scenes, lifecycle, schedulers, preferences, input and services.
 /// Components reach it through their object; class-level game code reaches it through <see cref="Current"/>.
+/// Making one has no effect on any other: the host that runs it makes it current and connects the platform's
+/// services (web requests, interface automation, screen capture).
 /// </summary>
 public sealed class EngineRuntime
 {
     private static EngineRuntime? current;
     private readonly Dictionary<Type, object> services = [];
+    private WebRequests? web;
     // Kept as arrays replaced on change, so a system added while the others run (a service made on first use
     // inside a pass) joins on the next frame instead of breaking the pass.
     private IFrameSystem[] earlySystems = [];
@@ -31,13 +34,10 @@ public sealed class EngineRuntime
         Random = new RandomSource(options.Seed);
         Clock = options.Clock;
         Preferences = options.Preferences ?? PreferencesStore.OpenFile(Path.Combine(Paths.PersistentDataFolder, "preferences.json"));
-        Web = new WebRequests();
         UrlOpener = options.UrlOpener ?? (options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener());
-        SetService<Automation.IInterfaceAutomation>(new Automation.InterfaceAutomation(this));
-        current = this;
     }
 
-    /// <summary>The runtime of the running game. Set when a runtime is created.</summary>
+    /// <summary>The runtime of the running game, set by <see cref="MakeCurrent"/>.</summary>
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
     public static EngineRuntime? CurrentOrNull => current;
@@ -62,7 +62,10 @@ public sealed class EngineRuntime
 
     public PreferencesStore Preferences { get; }
 
-    public WebRequests Web { get; }
+    /// <summary>Web requests, once the host has connected them (<see cref="ConnectWeb"/>).</summary>
+    public WebRequests Web => web ?? throw new InvalidOperationException("No host has connected web requests to this runtime.");
+
+    public bool IsWebConnected => web is not null;
 
     public IUrlOpener UrlOpener { get; }
 
@@ -76,6 +79,12 @@ public sealed class EngineRuntime
     public bool QuitRequested { get; private set; }
 
     public int ExitCode { get; private set; }
+
+    /// <summary>Makes this the runtime that class-level game code reaches through <see cref="Current"/>.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Gives the runtime the web requests its game uses; the host does this when it takes the runtime on.</summary>
+    public void ConnectWeb(WebRequests requests) => web = requests;
 
     /// <summary>Makes the preferences durable and asks the host to exit with code 0 after this frame.</summary>
     public void Quit(int exitCode = 0)

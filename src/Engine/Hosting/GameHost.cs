@@ -25,7 +25,7 @@ public class GameHost
         Runtime = runtime;
         Backend = backend;
         this.timer = timer;
-        Rendering.ScreenCapture.Of(runtime).Renderer = backend.Renderer;
+        ConnectPlatform(runtime, backend);
     }
 
     public EngineRuntime Runtime { get; }
@@ -34,6 +34,9 @@ public class GameHost
 
     /// <summary>When set (a scripted run in a window), input comes from here instead of the backend's devices.</summary>
     public Input.IInputSource? InputOverride { get; set; }
+
+    /// <summary>When set (a headless run in real time), each frame waits until the game's frame rate says the next is due.</summary>
+    public FramePacer? Pacer { get; set; }
 
     /// <summary>Called at the very end of each frame (the script runner and the state dump hook in here).</summary>
     public event Action<GameHost>? FrameEnded;
@@ -51,9 +54,11 @@ public class GameHost
     /// <summary>Runs frames until the game quits, the window closes or <paramref name="keepGoing"/> says stop.</summary>
     public void Run(Func<bool>? keepGoing = null)
     {
+        Pacer?.Start();
         while (!ShouldStop && (keepGoing?.Invoke() ?? true))
         {
             RunFrame();
+            Pacer?.FrameEnded(FramePacer.FramesPerSecondFor(Rendering.QualitySettings.Of(Runtime)));
         }
 
         Runtime.Preferences.Flush();
@@ -121,6 +126,22 @@ public class GameHost
         rt.Scenes.ApplyPendingSwitch();
         rt.Preferences.Flush();
         FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Takes the runtime on: it becomes the current one, and gets web requests (unless a test connected its
+    /// own), the interface automation that scripts click through, and screen capture from this backend's renderer.
+    /// </summary>
+    private static void ConnectPlatform(EngineRuntime runtime, IHostBackend backend)
+    {
+        runtime.MakeCurrent();
+        if (!runtime.IsWebConnected)
+        {
+            runtime.ConnectWeb(new Web.WebRequests());
+        }
+
+        runtime.SetService<Automation.IInterfaceAutomation>(new Automation.InterfaceAutomation(runtime));
+        Rendering.ScreenCapture.Of(runtime).Renderer = backend.Renderer;
     }
 
     private void ReportPlatformEvents()

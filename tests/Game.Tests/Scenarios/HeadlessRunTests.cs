@@ -106,16 +106,15 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void An_unknown_start_scene_and_an_unwritable_data_folder_do_not_stop_the_game()
+    public void An_unwritable_data_folder_does_not_stop_the_game()
     {
         using var temp = new TempFolder("bad-");
         var folder = temp.FolderPath;
         var blocker = Path.Combine(folder, "file");
         File.WriteAllText(blocker, "a file where the data folder should be");
         var script = Write(folder, "s.txt", "wait-scene MainMenu 10\nquit\n");
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", Path.Combine(blocker, "data"), "--scene", "Atlantis", "--fixed-dt", "0.02", "--script", script);
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--data-dir", Path.Combine(blocker, "data"), "--fixed-dt", "0.02", "--script", script);
         Assert.True(code == 0, output);
-        Assert.Contains("Scene 'Atlantis' is not a scene of this game", output);
         Assert.Contains("progress will not be saved", output);
     }
 

@@ -186,11 +186,11 @@ public sealed class FrameworkSettingsTests
     private static void ReplaceAssets(AdsHarness game, string assets)
     {
         // A runtime on the real packaged assets, with the harness's own data folder.
-        _ = new Engine.Core.EngineRuntime(new Engine.Core.EngineOptions
+        new Engine.Core.EngineRuntime(new Engine.Core.EngineOptions
         {
             Paths = new Engine.Core.EnginePaths(game.DataFolder, game.Folder, assets),
             Preferences = Engine.Persistence.PreferencesStore.InMemory(),
             Headless = true,
-        });
+        }).MakeCurrent();
     }
 }

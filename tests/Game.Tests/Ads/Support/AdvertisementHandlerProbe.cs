@@ -7,10 +7,15 @@ namespace Crashfield.Game.Tests.Ads.Support;
 internal static class AdvertisementHandlerProbe
 {
     /// <summary>Starts a second runtime whose persistent folder is <paramref name="folder"/>, on the harness's assets.</summary>
-    public static EngineRuntime PointStoredCopyAt(AdsHarness game, string folder) => new(new EngineOptions
+    public static EngineRuntime PointStoredCopyAt(AdsHarness game, string folder)
     {
-        Paths = new EnginePaths(folder, game.Folder, game.AssetsFolder),
-        Preferences = PreferencesStore.InMemory(),
-        Headless = true,
-    });
+        var runtime = new EngineRuntime(new EngineOptions
+        {
+            Paths = new EnginePaths(folder, game.Folder, game.AssetsFolder),
+            Preferences = PreferencesStore.InMemory(),
+            Headless = true,
+        });
+        runtime.MakeCurrent();
+        return runtime;
+    }
 }
