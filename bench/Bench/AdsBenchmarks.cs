@@ -7,6 +7,7 @@ using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Xml;
 using Crashfield.Game.Ads;
+using Crashfield.Game.Ads.Networks;
 
 namespace Crashfield.Bench;
 
@@ -20,11 +21,12 @@ public class AdsBenchmarks
     private string folder = "";
     private string document = "";
     private AdvertisementHandler handler = null!;
+    private GameHost host = null!;
 
     /// <summary>Characters in the generated settings document.</summary>
     public int DocumentChars => document.Length;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(ParseAndApply200KB), nameof(AdRequestDownTheFailureStack), nameof(AdRequestHeldByTheDelay)])]
     public void Setup()
     {
         EngineRuntime.ResetAll();
@@ -36,12 +38,36 @@ public class AdsBenchmarks
             Headless = true,
             Seed = 42,
         });
-        var host = new GameHost(runtime, new HeadlessBackend(), new FixedFrameTimer(1.0 / 60.0));
+        host = new GameHost(runtime, new HeadlessBackend(), new FixedFrameTimer(1.0 / 60.0));
         document = LargeDocument(200 * 1024);
         File.WriteAllText(Path.Combine(folder, "ANDROID_PACKAGE.xml"), RequestDocument());
         handler = AdvertisementHandler.GetInstance();
         host.RunFrame();
         AdInitializer.AD_SHOW_DELAY = 0f;
+    }
+
+    [GlobalSetup(Target = nameof(FrameWithAVideoInFront))]
+    public void SetupWithAVideoInFront()
+    {
+        Setup();
+        OpenEndlessVideo(EngineRuntime.Current);
+    }
+
+    // A video that outlasts any run, so every measured frame has an ad in front and the game paused behind it.
+    private static void OpenEndlessVideo(EngineRuntime runtime)
+    {
+        var hub = AdNetworkHub.Of(runtime);
+        var config = new NetworkSimulationConfig();
+        config.TrySet("unityad", "video", "1000000");
+        config.TrySet("unityad", "delay", "0");
+        hub.Configure(config);
+        hub.UnityAds.Start("bench");
+        hub.Advance(0.1);
+        hub.UnityAds.Show();
+        if (hub.Display.Current is null)
+        {
+            throw new InvalidOperationException("the benchmark's video did not open");
+        }
     }
 
     [GlobalCleanup]
@@ -72,6 +98,14 @@ public class AdsBenchmarks
         AdInitializer.LastTime = -1f;
         AdInitializer.ShowAdWithEventType(AdvertisementEventType.GameComplete);
         return AdInitializer.CurrentFailureIndex;
+    }
+
+    /// <summary>One whole frame of the engine with a video in front: the ad's clock, the back-key check, the paused game. Allocates nothing.</summary>
+    [Benchmark]
+    public double FrameWithAVideoInFront()
+    {
+        host.RunFrame();
+        return AdNetworkHub.Of(EngineRuntime.Current).Display.Current?.ElapsedSeconds ?? -1;
     }
 
     /// <summary>One request drawn and then held back by the minimum delay.</summary>

@@ -16,6 +16,13 @@ public sealed class GameClock
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>
+    /// The platform has paused the application (on a phone: an ad in front of it, or the app sent to the back):
+    /// game time and physics stand still whatever the time scale says; real time runs on. The time scale is left
+    /// alone, so whatever the game set stays in force when the pause ends.
+    /// </summary>
+    public bool PausedByPlatform { get; set; }
+
     /// <summary>Game seconds this frame (the step length inside a physics step).</summary>
     public float DeltaTime => InPhysicsStep ? fixedDeltaTime : FrameDeltaTime;
 
@@ -62,7 +69,7 @@ public sealed class GameClock
         FrameCount++;
         var dt = (float)Math.Clamp(double.IsFinite(realSeconds) ? realSeconds : 0d, 0d, MaximumDeltaTime);
         UnscaledDeltaTime = dt;
-        FrameDeltaTime = dt * timeScale;
+        FrameDeltaTime = PausedByPlatform ? 0f : dt * timeScale;
         UnscaledTime += dt;
 
         physicsAccumulator += FrameDeltaTime;
@@ -106,6 +113,7 @@ public sealed class GameClock
     internal void Reset()
     {
         timeScale = 1f;
+        PausedByPlatform = false;
         fixedDeltaTime = 0.02f;
         FrameDeltaTime = 0f;
         UnscaledDeltaTime = 0f;

@@ -61,6 +61,16 @@ public sealed class InputState
 
     public bool WasReleased(PointerButton button) => InPhysicsStep ? pointerReleasedForPhysics[(int)button] : pointerReleased[(int)button];
 
+    /// <summary>
+    /// Takes this frame's press of a key away from everything that reads input after the call, physics steps
+    /// included: something in front of the game (a full-screen ad) has answered it.
+    /// </summary>
+    public void ConsumePress(Key key)
+    {
+        pressed.Remove(key);
+        pressedForPhysics.Remove(key);
+    }
+
     /// <summary>The back key of a phone: Escape on a desktop.</summary>
     public bool BackPressed => WasPressed(Key.Escape);
 

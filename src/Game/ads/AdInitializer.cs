@@ -101,6 +101,8 @@ public sealed partial class AdInitializer : Component
     /// runs starts no second one (the networks start once, one banner shows, the update skip count rises once).
     /// </summary>
     public static bool starting { get => state.starting; set => state.starting = value; }
+
+    // Everything above lives in this one object; a reset replaces it whole.
     private static AdInitializerState state = new();
 
     static AdInitializer()

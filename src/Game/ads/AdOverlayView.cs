@@ -19,6 +19,9 @@ public sealed class AdOverlayView : Component
     public InterfaceText? NetworkName;
     public InterfaceText? KindText;
     public InterfaceText? CloseLabel;
+
+    /// <summary>The close or skip button; shown only once the ad lets the player leave it.</summary>
+    public SceneObject? CloseButton;
     public SceneObject? ProgressTrack;
     public InterfaceImage? Progress;
     public InterfaceText? Countdown;
@@ -103,13 +106,15 @@ public sealed class AdOverlayView : Component
             Creative.Color = NetworkColor(ad.Network);
         }
 
-        var video = ad.Kind == FullScreenAdKind.RewardedVideo;
+        var video = ad.IsVideo;
+        CloseButton?.SetActive(ad.CanClose);
         if (KindText is not null)
         {
             KindText.Text = ad.Kind switch
             {
                 FullScreenAdKind.RewardedVideo => "Rewarded video: watch to the end for your reward",
                 FullScreenAdKind.MoreApps => "More apps from our partners",
+                FullScreenAdKind.Video => "Video ad",
                 _ => "Interstitial ad",
             };
         }

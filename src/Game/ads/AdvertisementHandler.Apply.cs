@@ -104,7 +104,7 @@ public sealed partial class AdvertisementHandler
             var adEvent = new AdvertisementEvent { RawName = name, DefinedName = GetAdEventType(name) };
             if (element.Element("SkipCount") is { } skip)
             {
-                adEvent.SkipCount = CountOrDefault(skip.Value, 0, $"the skip count of Advertisement {Quote(name)}");
+                adEvent.SkipCount = CountOrDefault(skip.Value, 0, "the skip count of Advertisement", name);
             }
 
             foreach (var network in element.Elements("AdvertisementType"))

@@ -41,15 +41,19 @@ internal static class DocumentValues
     /// <summary>A faulty number in an entry that is kept: the field takes its default and the log says so.</summary>
     public static void Defaulted(string what) => Log.Warning("Faulty Value Of Ads File Takes Its Default: " + what);
 
-    /// <summary>A count read from a document field: a whole number of at least 0, else the default with a log line.</summary>
-    public static int CountOrDefault(string text, int fallback, string what)
+    /// <summary>
+    /// A count read from a document field: a whole number of at least 0, else the default with a log line. The
+    /// line names the field and, when given, the entry it belongs to; it is only put together when needed.
+    /// </summary>
+    public static int CountOrDefault(string text, int fallback, string field, string? entryName = null)
     {
         if (TryInteger(text, out var count) && count >= 0)
         {
             return count;
         }
 
-        Defaulted(string.Create(CultureInfo.InvariantCulture, $"{what} {Quote(text)} is not a count, {fallback} is used"));
+        var where = entryName is null ? field : $"{field} {Quote(entryName)}";
+        Defaulted(string.Create(CultureInfo.InvariantCulture, $"{where} {Quote(text)} is not a count, {fallback} is used"));
         return fallback;
     }
 

@@ -38,15 +38,23 @@ public sealed class RewardedVideoTests
     }
 
     [Fact]
-    public void A_video_skipped_half_way_pays_nothing()
+    public void A_video_can_be_skipped_only_once_its_skip_button_appeared_and_a_skipped_one_pays_nothing()
     {
-        using var game = Started("unityad.video=4");
+        using var game = Started("unityad.video=8;unityad.skip=3");
         AdInitializer.ShowAdIncentivizedGetCoins();
-        game.Seconds(2);
+        var video = game.Networks.Display.Current!;
 
-        game.Networks.Display.Current!.Close();
+        game.RealSeconds(1);
+        Assert.False(video.CanClose);
+        video.Close();
+        Assert.True(video.IsOpen, "before the skip button there is nothing to press");
+
+        game.RealSeconds(3);
+        Assert.True(video.CanClose);
+        video.Close();
         game.Frames(2);
 
+        Assert.False(video.IsOpen);
         Assert.Equal(0, game.Prefs.GetInt("TotalCoins"));
         Assert.True(game.Logged("The ad was skipped before reaching the end."));
     }

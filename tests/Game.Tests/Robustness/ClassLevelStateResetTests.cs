@@ -34,11 +34,6 @@ public sealed class ClassLevelStateResetTests
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.SolidMaterial",
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.LampMaterial",
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.GlassMaterial",
-        "Crashfield.Game.Ads.Constants.GameControllerTag",
-        "Crashfield.Game.Ads.Constants.AsteroidConfigureTag",
-        "Crashfield.Game.Ads.Constants.AsteroidRequestTag",
-        "Crashfield.Game.Ads.Constants.AsteroidPlayTag",
-        "Crashfield.Game.Ads.Constants.RocketTag",
     ];
 
     private static int forgottenCount;

@@ -8,9 +8,9 @@ namespace Crashfield.Game.Ads.Networks;
 /// </summary>
 public sealed class AdDisplay
 {
-    internal AdDisplay()
-    {
-    }
+    private readonly GamePauseBehindAd pause;
+
+    internal AdDisplay(GamePauseBehindAd pause) => this.pause = pause;
 
     /// <summary>The full-screen ad on screen, or null.</summary>
     public FullScreenAd? Current { get; private set; }
@@ -25,7 +25,7 @@ public sealed class AdDisplay
     private readonly Dictionary<string, int> openedCounts = new(StringComparer.Ordinal);
 
     /// <summary>Puts a full-screen ad on screen; null when another one is still showing.</summary>
-    internal FullScreenAd? Open(string network, FullScreenAdKind kind, float lengthSeconds, Action<FullScreenAdEnd> ended)
+    internal FullScreenAd? Open(string network, FullScreenAdKind kind, float lengthSeconds, float skipAfterSeconds, Action<FullScreenAdEnd> ended)
     {
         if (Current is { IsOpen: true } showing)
         {
@@ -33,9 +33,10 @@ public sealed class AdDisplay
             return null;
         }
 
-        var ad = new FullScreenAd(this, network, kind, lengthSeconds, ended);
+        var ad = new FullScreenAd(this, network, kind, lengthSeconds, skipAfterSeconds, ended);
         Current = ad;
         openedCounts[network] = openedCounts.GetValueOrDefault(network) + 1;
+        pause.Begin();
         return ad;
     }
 
@@ -44,6 +45,7 @@ public sealed class AdDisplay
         if (ReferenceEquals(Current, ad))
         {
             Current = null;
+            pause.End();
         }
 
         try
@@ -56,7 +58,7 @@ public sealed class AdDisplay
         }
     }
 
-    /// <summary>Moves the open ad's clock on; a video that has played its length ends as finished.</summary>
+    /// <summary>Moves the open ad's clock on (real time: the game behind it is paused); a video that has played its length ends as finished.</summary>
     internal void Advance(float realSeconds)
     {
         if (Current is not { } ad)
@@ -65,7 +67,7 @@ public sealed class AdDisplay
         }
 
         ad.ElapsedSeconds += realSeconds;
-        if (ad.Kind == FullScreenAdKind.RewardedVideo && ad.ElapsedSeconds >= ad.LengthSeconds)
+        if (ad.IsVideo && ad.ElapsedSeconds >= ad.LengthSeconds)
         {
             End(ad, FullScreenAdEnd.Finished);
         }

@@ -20,7 +20,8 @@ public sealed class AdNetworkHub : IFrameSystem
         this.runtime = runtime;
         Config = new NetworkSimulationConfig();
         Random = new RandomSource(DefaultSeed(runtime));
-        Display = new AdDisplay();
+        Display = new AdDisplay(new GamePauseBehindAd(runtime));
+        runtime.AddFrameSystem(new AdBackKey(Display), late: false);
         Admob = new AdmobNetwork(this);
         Chartboost = new ChartboostNetwork(this);
         UnityAds = new UnityAdsNetwork(this);

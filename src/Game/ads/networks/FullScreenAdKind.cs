@@ -5,4 +5,7 @@ public enum FullScreenAdKind
     Interstitial,
     RewardedVideo,
     MoreApps,
+
+    /// <summary>A video shown as an interstitial ("unityad" default placement, "vungle"): it pays nothing.</summary>
+    Video,
 }

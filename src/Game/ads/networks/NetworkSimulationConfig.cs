@@ -170,6 +170,8 @@ public sealed class NetworkSimulationConfig
                 return Seconds(value, v => s.ExpireSeconds = v, $"{network}.expire");
             case "video":
                 return Seconds(value, v => s.VideoSeconds = Math.Max(0.1f, v), $"{network}.video");
+            case "skip":
+                return Seconds(value, v => s.SkipAfterSeconds = v, $"{network}.skip");
             case "click":
                 if (!TryFlag(value, out var click))
                 {

@@ -24,6 +24,9 @@ public sealed class NetworkSimulationSettings
     /// <summary>Length of a video ad in seconds.</summary>
     public float VideoSeconds { get; set; } = 5f;
 
+    /// <summary>Seconds of a video before its skip button appears (at most the video's length).</summary>
+    public float SkipAfterSeconds { get; set; } = 3f;
+
     /// <summary>Forces the outcome of rewarded videos; null: the player decides (watch, or skip).</summary>
     public VideoOutcome? ForcedVideoOutcome { get; set; }
 

@@ -50,8 +50,10 @@ public abstract class SimulatedNetwork
     /// <summary>Shows a full-screen ad; arranges the tester's automatic close. Null when another ad is on screen.</summary>
     protected FullScreenAd? OpenFullScreen(FullScreenAdKind kind, Action<FullScreenAdEnd> ended)
     {
-        var length = kind == FullScreenAdKind.RewardedVideo ? Settings.VideoSeconds : 0f;
-        var ad = Hub.Display.Open(Keyword, kind, length, ended);
+        var video = kind is FullScreenAdKind.RewardedVideo or FullScreenAdKind.Video;
+        var length = video ? Settings.VideoSeconds : 0f;
+        var skipAfter = video ? Math.Min(Settings.SkipAfterSeconds, length) : 0f;
+        var ad = Hub.Display.Open(Keyword, kind, length, skipAfter, ended);
         if (ad is null)
         {
             return null;

@@ -62,7 +62,7 @@ public sealed class UnityAdsNetwork : SimulatedNetwork
             return;
         }
 
-        var kind = rewarded ? FullScreenAdKind.RewardedVideo : FullScreenAdKind.Interstitial;
+        var kind = rewarded ? FullScreenAdKind.RewardedVideo : FullScreenAdKind.Video;
         var ad = OpenFullScreen(kind, how =>
         {
             var outcome = how is FullScreenAdEnd.Finished or FullScreenAdEnd.Closed or FullScreenAdEnd.Clicked ? VideoOutcome.Finished : VideoOutcome.Skipped;

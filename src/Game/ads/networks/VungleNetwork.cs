@@ -70,7 +70,7 @@ public sealed class VungleNetwork : SimulatedNetwork
             return;
         }
 
-        var ad = OpenFullScreen(FullScreenAdKind.Interstitial, how =>
+        var ad = OpenFullScreen(FullScreenAdKind.Video, how =>
         {
             AdFinished?.Invoke(placement, how != FullScreenAdEnd.Skipped);
             Cache(placement);

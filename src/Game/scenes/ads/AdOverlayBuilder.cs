@@ -72,6 +72,7 @@ public static class AdOverlayBuilder
         close.GetComponent<InterfaceRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(1f, 0f), new Vector2(450f, 262f), new Vector2(120f, 44f));
         close.Clicked.Add(view.CloseAd);
         view.CloseLabel = close.SceneObject.Transform.Children[0].SceneObject.GetComponent<InterfaceText>();
+        view.CloseButton = close.SceneObject;
 
         blocker.SceneObject.SetActive(false);
         view.AdmobBanner.SetActive(false);

@@ -53,6 +53,8 @@ internal sealed class AdsHarness : IDisposable
 
     public GameHost Host => world.Host;
 
+    public HeadlessBackend Backend => world.Headless;
+
     public CapturingLogSink LogLines => world.LogLines;
 
     public RecordingUrlOpener Opener { get; } = new();
@@ -127,6 +129,16 @@ internal sealed class AdsHarness : IDisposable
     {
         var end = Runtime.Time.Time + seconds - 1e-9;
         for (var guard = 0; Runtime.Time.Time < end && guard < 10_000_000; guard++)
+        {
+            Host.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until real time has moved on by the given seconds (game time may stand still behind an ad).</summary>
+    public void RealSeconds(double seconds)
+    {
+        var end = Runtime.Time.UnscaledTime + seconds - 1e-9;
+        for (var guard = 0; Runtime.Time.UnscaledTime < end && guard < 10_000_000; guard++)
         {
             Host.RunFrame();
         }
