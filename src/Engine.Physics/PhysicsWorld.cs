@@ -265,10 +265,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             return;
         }
 
+        // A world whose constructor stopped part-way has some parts missing; it is still let go of.
         disposed = true;
-        runtime.PhysicsSimulations.Remove(this);
-        registry.ForgetAll();
-        world.Dispose();
+        runtime?.PhysicsSimulations.Remove(this);
+        registry?.ForgetAll();
+        world?.Dispose();
         lock (LiveWorlds)
         {
             LiveWorlds.Remove(this);
@@ -356,11 +357,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         lock (LiveWorlds)
         {
             all = LiveWorlds.ToArray();
+            LiveWorlds.Clear();
         }
 
         foreach (var w in all)
         {
-            w.Dispose();
+            w?.Dispose();
         }
     }
 

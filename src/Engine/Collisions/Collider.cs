@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 using Crashfield.Engine.Core;
@@ -14,7 +13,7 @@ namespace Crashfield.Engine.Collisions;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static readonly ConcurrentDictionary<Type, bool> CollisionListeners = new();
+    private static readonly CodeDerivedCache<Type, bool> CollisionListeners = new();
 
     // Reports can nest (a callback may trigger another report), so each depth gets its own snapshot list.
     [ThreadStatic]
@@ -164,7 +163,7 @@ public abstract class Collider : Component
 
         foreach (var c in obj.Components)
         {
-            if (c.IsActiveAndEnabled && CollisionListeners.GetOrAdd(c.GetType(), OverridesCollisionEnter))
+            if (c.IsActiveAndEnabled && CollisionListeners.Get(c.GetType(), OverridesCollisionEnter))
             {
                 return true;
             }

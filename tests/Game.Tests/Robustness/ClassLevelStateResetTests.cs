@@ -15,6 +15,8 @@ public sealed class ClassLevelStateResetTests
     private static readonly Dictionary<string, string> KeptOnPurpose = new()
     {
         ["Crashfield.Engine.Core.ClassLevelState.Resets"] = "the registry of resets itself: emptying it would lose every reset",
+        ["Crashfield.Engine.Collisions.Collider.snapshots"] = "per-thread scratch lists of a report being delivered, empty between reports",
+        ["Crashfield.Engine.Collisions.Collider.snapshotDepth"] = "the nesting depth of reports being delivered on this thread, back to 0 when each ends",
     };
 
     /// <summary>
@@ -26,10 +28,6 @@ public sealed class ClassLevelStateResetTests
         "Crashfield.Engine.Xml.XmlObjectFiles.Serializers",
         "Crashfield.Engine.Rendering.Texture.<ReleaseHook>k__BackingField",
         "Crashfield.Engine.Rendering.Texture.liveCount",
-        "Crashfield.Engine.Collisions.Collider.CollisionListeners",
-        "Crashfield.Engine.Collisions.Collider.snapshots",
-        "Crashfield.Engine.Collisions.Collider.snapshotDepth",
-        "Crashfield.Engine.Physics.PhysicsWorld.LiveWorlds",
         "Crashfield.Game.Vehicles.Roster.VehicleRegistry.VehiclesByName",
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.SolidMaterial",
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.LampMaterial",
