@@ -180,6 +180,7 @@ public sealed class GameController : Component
 
             timerManager?.StartTimer(level.levelTime);
             level.levelDetail?.SetActive(true);
+            CheckCanFinish(level.levelDetail);
             var positions = levelInfo[selectedMode].levelPositions;
             if (currentVehicleObj is not null && selectedPosition < positions.Count)
             {
@@ -320,6 +321,22 @@ public sealed class GameController : Component
         var total = Prefs.GetInt(PreferenceKeys.TotalLevels, TotalLevelsWhenUnset);
         Log.Info("total level nO " + total.ToString(CultureInfo.InvariantCulture));
         Prefs.SetInt(PreferenceKeys.UnlockedLevelsCount, unlocked + 1 <= total ? unlocked + 1 : unlocked);
+    }
+
+    /// <summary>A level's content must hold a way to finish it: a destination zone or the zone that starts the jump meter.</summary>
+    private void CheckCanFinish(SceneObject? detail)
+    {
+        if (detail is null)
+        {
+            return;
+        }
+
+        var finishes = detail.GetComponentsInChildren<Zones.DestinationPoint>(includeHidden: true).Count > 0
+            || detail.GetComponentsInChildren<Engine.Physics.Collider>(includeHidden: true).Any(c => c.IsZone && c.SceneObject.CompareTag(Zones.GameplayTags.JumpStart));
+        if (!finishes)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameController: level {currentLevelNo} ('{detail.Name}') has no destination zone; it cannot be completed"));
+        }
     }
 
     /// <summary>The game's level count when the framework has not stored one yet.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Gameplay;
+using Crashfield.Game.Gameplay.Zones;
 using Timer = Crashfield.Game.Gameplay.Timer;
 
 namespace Crashfield.Game.Tests.Gameplay;
@@ -31,6 +32,9 @@ internal sealed class StuntLevel
         for (var i = 0; i < 2; i++)
         {
             var detail = World.Create($"Level {i}");
+            var finish = World.Box($"Finish {i}", new Vector3(0f, 2f, 200f), new Vector3(20f, 6f, 2f), zone: true);
+            finish.Transform.SetParent(detail.Transform);
+            finish.AddComponent<DestinationPoint>();
             c.levelInfo.Add(new LevelInfo
             {
                 levelTime = 3600f * (i + 1),
