@@ -19,23 +19,24 @@ internal static class GamePlayHudBuilder
         clock.SceneObject.At(0.5f, 1f, 0f, -34f, 260f, 48f);
         timer.TimerText = clock;
         var hurry = InterfaceKit.Label(canvas, "Hurry", "HURRY UP!", 40f, color: Theme.Danger, bold: true);
-        hurry.SceneObject.At(0.5f, 1f, 0f, -86f, 400f, 50f);
+        hurry.SceneObject.At(0.5f, 1f, 0f, -130f, 400f, 50f);
         timer.HurryText = hurry.SceneObject;
 
-        controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleRight, Theme.Accent, bold: true);
-        controller.coinsText.SceneObject.At(1f, 1f, -24f, -34f, 220f, 40f);
+        // Along the top middle, clear of the on-screen buttons in the corners and the dials on the right.
+        controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
+        controller.coinsText.SceneObject.At(0.5f, 1f, 220f, -34f, 150f, 40f);
 
         var bar = InterfaceKit.Image(canvas, "Damage Bar", Theme.Secondary, cornerRadius: 6f);
-        bar.SceneObject.At(0f, 1f, 24f, -34f, 260f, 22f);
+        bar.SceneObject.At(0.5f, 1f, 0f, -84f, 260f, 22f);
         var inner = InterfaceKit.Image(bar.SceneObject, "Damage Bar Inner", Theme.Danger, cornerRadius: 6f);
         inner.SceneObject.At(0f, 0.5f, 0f, 0f, 260f, 22f);
         inner.SceneObject.Transform.LocalScale = new System.Numerics.Vector3(0f, 1f, 1f);
         damage.innerHealthImage = inner.SceneObject;
         damage.healthPercentage = InterfaceKit.Label(canvas, "Damage Text", "0%", 22f, InterfaceAlignment.MiddleLeft, bold: true);
-        damage.healthPercentage.SceneObject.At(0f, 1f, 294f, -34f, 90f, 30f);
+        damage.healthPercentage.SceneObject.At(0.5f, 1f, 190f, -84f, 90f, 30f);
 
         // The way out of a level that is being played, as the menus have it.
-        InterfaceKit.Button(canvas, "BackButton", "BACK", controller.MainMenuPressed, primary: false, fontSize: 20f).SceneObject.At(0f, 1f, 24f, -70f, 110f, 44f);
+        InterfaceKit.Button(canvas, "BackButton", "BACK", controller.MainMenuPressed, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -250f, -34f, 110f, 44f);
 
         Lights(canvas, lights);
         controller.gameCompleteScreen = CompleteScreen(canvas, controller);
@@ -67,15 +68,15 @@ internal static class GamePlayHudBuilder
         var screen = Screen(canvas, "Complete Screen", "LEVEL COMPLETE");
         for (var i = 0; i < 3; i++)
         {
-            var star = InterfaceKit.Image(screen, $"Star {i + 1}", Theme.Accent, cornerRadius: 20f).SceneObject.At(0.5f, 0.5f, (i - 1) * 90f, 70f, 70f, 70f);
+            var star = InterfaceKit.Image(screen, $"Star {i + 1}", Theme.Accent, cornerRadius: 20f).SceneObject.At(0.5f, 0.5f, (i - 1) * 90f, 40f, 70f, 70f);
             star.SetActive(false);
             controller.starsArray.Add(star);
         }
 
         controller.damageText = InterfaceKit.Label(screen, "Damage Result", "0%", 30f, bold: true);
-        controller.damageText.SceneObject.At(0.5f, 0.5f, -110f, -10f, 200f, 40f);
+        controller.damageText.SceneObject.At(0.5f, 0.5f, -110f, -40f, 200f, 40f);
         controller.coinsTextOnLevelComplete = InterfaceKit.Label(screen, "Coins Earned", "0", 30f, color: Theme.Accent, bold: true);
-        controller.coinsTextOnLevelComplete.SceneObject.At(0.5f, 0.5f, 110f, -10f, 200f, 40f);
+        controller.coinsTextOnLevelComplete.SceneObject.At(0.5f, 0.5f, 110f, -40f, 200f, 40f);
         Buttons(screen, ("CONTINUE", controller.continuePlaying), ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed), ("GARAGE", controller.VehicleSelectionPressed));
         return screen;
     }
@@ -97,12 +98,12 @@ internal static class GamePlayHudBuilder
 
     private static void Buttons(SceneObject screen, params (string Caption, Action Click)[] buttons)
     {
-        var width = 140f;
+        var width = 146f;
         var left = -((buttons.Length - 1) * (width + 12f)) / 2f;
         for (var i = 0; i < buttons.Length; i++)
         {
             var (caption, click) = buttons[i];
-            InterfaceKit.Button(screen, caption + "Button", caption, click).SceneObject.At(0.5f, 0f, left + (i * (width + 12f)), 50f, width, 56f);
+            InterfaceKit.Button(screen, caption + "Button", caption, click, fontSize: 22f).SceneObject.At(0.5f, 0f, left + (i * (width + 12f)), 50f, width, 56f);
         }
     }
 }
