@@ -56,9 +56,12 @@ public sealed class GamePlaySceneTests
         ORVOApplication.LoadLevel(SceneNames.GamePlay);
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 15));
         game.Frames(2);
+        var car = SceneObject.FindFirstOfType<VehicleController>()!;
 
         game.Backend.ScriptedInput.Hold(Key.W);
-        game.Seconds(20.0);
+        game.Seconds(3.0);
+        Assert.True(car.Transform.Position.Z < 1f, "the car left before green");
+        game.Seconds(23.0);
         game.Backend.ScriptedInput.Release(Key.W);
 
         var prefs = game.Runtime.Preferences;
@@ -104,7 +107,7 @@ public sealed class GamePlaySceneTests
             set-pref UnlockedLevelsCount int 1
             wait-scene GamePlay 15
             hold W
-            wait 20
+            wait 26
             release W
             quit
             """);

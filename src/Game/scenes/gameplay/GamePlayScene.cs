@@ -75,9 +75,16 @@ public static class GamePlayScene
         var aids = scene.CreateObject("Driving Aids");
         var nitro = aids.AddComponent<NitroManager>();
         var lights = aids.AddComponent<StartGameLights>();
+        // The on-screen controls and the vehicle itself wait for green.
+        controls.SetActive(false);
         lights.EnableAfterCountdown.Add(controls);
         if (vehicle is not null)
         {
+            vehicle.CanControl = false;
+            var handOver = scene.CreateObject("Driver Hand Over");
+            handOver.SetActive(false);
+            handOver.AddComponent<DriverHandOver>().Vehicle = vehicle;
+            lights.EnableAfterCountdown.Add(handOver);
             driving.Follow(vehicle.SceneObject);
             dashboard.Bind(vehicle);
             nitro.setCurrentCar(vehicle.SceneObject);
