@@ -19,6 +19,8 @@ public sealed class Timer : Component
 
     public float MaxTime;
 
+    private const double MaxShownMilliseconds = 1e14;
+
     /// <summary>Remaining time in timer units; below 0 once the last tick overshot.</summary>
     public float CurrentTime;
 
@@ -119,7 +121,9 @@ public sealed class Timer : Component
     /// </summary>
     public static string Format(float units)
     {
-        var span = TimeSpan.FromMilliseconds(Math.Round((double)units * 1000.0, MidpointRounding.AwayFromZero));
+        // A broken or absurd level time still shows a clock rather than stopping the frame with an overflow.
+        var milliseconds = float.IsFinite(units) ? Math.Clamp(Math.Round((double)units * 1000.0, MidpointRounding.AwayFromZero), -MaxShownMilliseconds, MaxShownMilliseconds) : 0.0;
+        var span = TimeSpan.FromMilliseconds(milliseconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
     }
 

@@ -19,6 +19,8 @@ public sealed class LevelClockTests
     [InlineData(90000f, "01:00:00")]
     [InlineData(-5f, "00:00:-05")]
     [InlineData(0f, "00:00:00")]
+    [InlineData(float.NaN, "00:00:00")]
+    [InlineData(1e30f, "09:46:40")]
     public void The_clock_text_reads_timer_units_as_minutes_seconds_and_sixtieths(float units, string expected)
     {
         Assert.Equal(expected, Timer.Format(units));
