@@ -18,6 +18,8 @@ public sealed class VehicleDeformation : Component
 {
     private List<(MeshRenderer Renderer, MeshDenter Denter)> bodies = [];
     private bool prepared;
+    private SceneObject? lastHitBody;
+    private double lastHitStep = double.NaN;
 
     /// <summary>Vertices within this distance of a contact point move.</summary>
     public float RadiusM { get; set; } = 0.6f;
@@ -150,7 +152,19 @@ public sealed class VehicleDeformation : Component
 
     protected override void OnStart() => Prepare();
 
-    protected override void OnCollisionEnter(Collision collision) => Deform(collision.RelativeVelocity, collision.Contacts);
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        // A hit that meets two of the body's boxes is reported once per box in the same step: it is one dent.
+        var step = Runtime.Time.PhysicsTime;
+        if (ReferenceEquals(lastHitBody, collision.BodyObject) && lastHitStep == step)
+        {
+            return;
+        }
+
+        lastHitBody = collision.BodyObject;
+        lastHitStep = step;
+        Deform(collision.RelativeVelocity, collision.Contacts);
+    }
 
     private int DentOne(Transform meshTransform, MeshDenter denter, Vector3 worldPoint, Vector3 worldPush, float depth)
     {

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Input;
+using Crashfield.Engine.Physics;
+using Crashfield.Game.Vehicles.Physics;
+
+namespace Crashfield.Game.Gameplay.Aids;
+
+/// <summary>
+/// The speed boost on the Q key: pressing it raises the vehicle's top speed by half (again on a second press), and
+/// the engine's own pull then carries the vehicle faster; letting go gives back the vehicle's own top speed. The
+/// boost never sets the vehicle's velocity: the "speed" it reports after a press is a readout of the new top speed.
+/// </summary>
+public sealed class NitroManager : Component
+{
+    private static ClassState state = new();
+
+    static NitroManager()
+    {
+        ClassLevelState.Register(static () => state = new ClassState());
+    }
+
+    public VehicleController? carController;
+
+    public SceneObject? currentCar;
+
+    /// <summary>The vehicle's own top speed, km/h, saved when the vehicle is set.</summary>
+    public float maxSpeed;
+
+    public RigidBody? rigidBody;
+
+    public DrivingAidFigures Figures = DrivingAidFigures.Default;
+
+    public Key BoostKey = Key.Q;
+
+    public static NitroManager? Instance => state.Instance;
+
+    /// <summary>The boosted top speed shown after a press, km/h (a readout; the vehicle's speed is its own).</summary>
+    public float BoostReadoutKmh { get; private set; }
+
+    public void setCurrentCar(SceneObject vehicle)
+    {
+        currentCar = vehicle;
+        carController = vehicle.GetComponent<VehicleController>();
+        rigidBody = vehicle.GetComponent<RigidBody>();
+        if (carController is null)
+        {
+            Log.Warning($"NitroManager: '{vehicle.Name}' has no vehicle controller; the boost stays off");
+            return;
+        }
+
+        maxSpeed = carController.TopSpeedKmh;
+        Log.Info("max speed is :" + maxSpeed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void turnNosOn()
+    {
+    }
+
+    public void turnNosOff()
+    {
+    }
+
+    protected override void OnAwake() => state.Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(state.Instance, this))
+        {
+            state.Instance = null;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        var car = carController.OrNull();
+        if (car is null)
+        {
+            return;
+        }
+
+        var input = Runtime.Input;
+        if (input.WasPressed(BoostKey))
+        {
+            car.TopSpeedKmh *= Figures.BoostTopSpeedFactor;
+            Log.Info("SPEED " + car.SpeedKmh.ToString(CultureInfo.InvariantCulture));
+            BoostReadoutKmh = car.TopSpeedKmh;
+            Log.Info("SPEED " + BoostReadoutKmh.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (input.WasReleased(BoostKey))
+        {
+            Log.Info("Key up");
+            car.TopSpeedKmh = maxSpeed;
+        }
+    }
+
+    private sealed class ClassState
+    {
+        public NitroManager? Instance { get; set; }
+    }
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Crashfield.Engine.Rendering;
+
+namespace Crashfield.Game.Gameplay.Levels;
+
+/// <summary>A box of a level's course, metres: its middle, its size and its yaw in degrees.</summary>
+public sealed record LevelPiece(string Name, Vector3 CentreM, Vector3 SizeM, Color Colour, float YawDegrees = 0f);

@@ -1,0 +1,19 @@
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Physics;
+
+namespace Crashfield.Game.Gameplay.Zones;
+
+/// <summary>A failure surface: every hit of the player's vehicle fails the level.</summary>
+public sealed class DesertCollision : Engine.Core.Component
+{
+    public bool flag = true;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (flag && collision.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        {
+            Log.Info("desert collision");
+            GameController.Tagged(nameof(DesertCollision))?.GameFailed();
+        }
+    }
+}

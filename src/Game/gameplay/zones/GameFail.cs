@@ -1,0 +1,19 @@
+using Crashfield.Engine.Physics;
+
+namespace Crashfield.Game.Gameplay.Zones;
+
+/// <summary>A surface that fails the level 3 s after the player hits it (each hit schedules one).</summary>
+public sealed class GameFail : Engine.Core.Component
+{
+    public float FailDelaySeconds = 3f;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.SceneObject.CompareTag(GameplayTags.Player))
+        {
+            InvokeLater(nameof(GameFailNow), FailDelaySeconds);
+        }
+    }
+
+    public void GameFailNow() => GameController.Started(nameof(GameFail))?.GameFailed();
+}

@@ -1,0 +1,24 @@
+using Crashfield.Engine.Physics;
+
+namespace Crashfield.Game.Gameplay.Zones;
+
+/// <summary>A zone that fails the level 1 s after the player enters it (each entry schedules one).</summary>
+public sealed class GameFailForPlayer : Engine.Core.Component
+{
+    public float FailDelaySeconds = 1f;
+
+    protected override void OnZoneEnter(Collider other)
+    {
+        if (ZoneReports.IsScenery(this, other))
+        {
+            return;
+        }
+
+        if (other.SceneObject.CompareTag(GameplayTags.Player))
+        {
+            InvokeLater(nameof(GameFailNow), FailDelaySeconds);
+        }
+    }
+
+    public void GameFailNow() => GameController.Started(nameof(GameFailForPlayer))?.GameFailed();
+}

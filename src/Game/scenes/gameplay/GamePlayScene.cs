@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Crashfield.Engine.Audio;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Frame;
+using Crashfield.Game.Gameplay;
+using Crashfield.Game.Gameplay.Aids;
+using Crashfield.Game.Gameplay.Levels;
+using Crashfield.Game.Ui.Menu;
+using Crashfield.Game.Vehicles.Camera;
+using Crashfield.Game.Vehicles.Controls;
+using Crashfield.Game.Vehicles.Dashboard;
+using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Game.Vehicles.Roster;
+using RenderCamera = Crashfield.Engine.Rendering.Camera;
+using Timer = Crashfield.Game.Gameplay.Timer;
+
+namespace Crashfield.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The stunt game's scene, built in steps so the loading screen shows real progress: the levels from their data,
+/// the chosen vehicle, the level controller with its clock and damage manager, the driving aids, cameras and the
+/// screens. The controller reads the stored selections when it starts.
+/// </summary>
+public static class GamePlayScene
+{
+    public static IEnumerable<float> Build(Scene scene) => Build(scene, StuntLevels.All);
+
+    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<StuntLevelData> levels)
+    {
+        var atmosphere = scene.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>();
+        atmosphere.FogStart = 120f;
+        atmosphere.FogEnd = 520f;
+        Props.Sun(scene, new Vector3(50f, -35f, 0f), 1.15f);
+        var holder = scene.CreateObject("Game Controller");
+        holder.Tag = GameController.ObjectTag;
+        var timer = holder.AddComponent<Timer>();
+        var controller = holder.AddComponent<GameController>();
+        var damageHolder = scene.CreateObject("Damage Manager");
+        damageHolder.Tag = DamageManager.ObjectTag;
+        var damage = damageHolder.AddComponent<DamageManager>();
+        yield return 0.1f;
+
+        for (var i = 0; i < levels.Count; i++)
+        {
+            foreach (var problem in LevelDataCheck.Problems(levels[i]))
+            {
+                Log.Error("GamePlay: " + problem);
+            }
+
+            controller.levelInfo.Add(GamePlayCourseBuilder.Build(scene, levels[i], i));
+            yield return 0.1f + (0.5f * (i + 1) / levels.Count);
+        }
+
+        var first = levels.Count > 0 ? levels[Math.Clamp(Prefs.GetInt(PreferenceKeys.SelectedLevel), 0, levels.Count - 1)] : null;
+        if (first is not null)
+        {
+            (controller.coins1, controller.coins2, controller.coins3) = first.CoinRewards;
+        }
+
+        var vehicle = PlayerVehicle(scene, controller);
+        yield return 0.75f;
+
+        var view = scene.CreateObject("DrivingCamera");
+        var camera = view.AddComponent<RenderCamera>();
+        camera.FieldOfViewDegrees = 60f;
+        camera.NearClip = 0.2f;
+        camera.FarClip = 800f;
+        view.AddComponent<SoundListener>();
+        var driving = view.AddComponent<DrivingCamera>();
+        var dashboard = DashboardBuilder.Build(scene);
+        var controls = DrivingControlsBuilder.Build(scene).SceneObject;
+        var aids = scene.CreateObject("Driving Aids");
+        var nitro = aids.AddComponent<NitroManager>();
+        var lights = aids.AddComponent<StartGameLights>();
+        // The on-screen controls and the vehicle itself wait for green.
+        controls.SetActive(false);
+        lights.EnableAfterCountdown.Add(controls);
+        if (vehicle is not null)
+        {
+            vehicle.CanControl = false;
+            var handOver = scene.CreateObject("Driver Hand Over");
+            handOver.SetActive(false);
+            handOver.AddComponent<DriverHandOver>().Vehicle = vehicle;
+            lights.EnableAfterCountdown.Add(handOver);
+            driving.Follow(vehicle.SceneObject);
+            dashboard.Bind(vehicle);
+            nitro.setCurrentCar(vehicle.SceneObject);
+        }
+
+        GamePlayHudBuilder.Build(scene, controller, timer, damage, lights);
+        foreach (var level in controller.levelInfo)
+        {
+            foreach (var coin in level.levelDetail!.GetComponentsInChildren<Crashfield.Game.Gameplay.Zones.CoinsCollect>(includeHidden: true))
+            {
+                coin.coinsText = controller.coinsText;
+            }
+        }
+        yield return 1f;
+    }
+
+    // One vehicle is built: the stored choice when the roster has it, else the first (the controller logs it).
+    private static VehicleController? PlayerVehicle(Scene scene, GameController controller)
+    {
+        var roster = VehicleRegistry.Gameplay;
+        if (roster.Count == 0)
+        {
+            Log.Error("GamePlay: the vehicle roster is empty; there is nothing to drive");
+            return null;
+        }
+
+        var stored = Prefs.GetInt(PreferenceKeys.SelectedCar);
+        var index = stored >= 0 && stored < roster.Count ? stored : 0;
+        VehicleController? built = null;
+        for (var i = 0; i < roster.Count; i++)
+        {
+            if (i != index)
+            {
+                // Parked elsewhere: only the chosen one is built; the others are empty, hidden places in the list.
+                var empty = scene.CreateObject("Vehicle " + i.ToString(CultureInfo.InvariantCulture));
+                empty.SetActive(false);
+                controller.Vehicles.Add(empty);
+                continue;
+            }
+
+            var profile = roster[i];
+            var root = VehicleModelBuilder.Build(scene, profile, VehicleModelVariant.Driving);
+            root.Tag = VehicleTags.Player;
+            built = VehicleAssembly.MakeDrivable(root, profile);
+            built.CanControl = true;
+            built.EngineRunning = true;
+            controller.Vehicles.Add(root);
+        }
+
+        return built;
+    }
+}
