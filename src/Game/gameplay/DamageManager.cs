@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Gameplay;
 

@@ -332,7 +332,7 @@ public sealed class GameController : Component
         }
 
         var finishes = detail.GetComponentsInChildren<Zones.DestinationPoint>(includeHidden: true).Count > 0
-            || detail.GetComponentsInChildren<Engine.Physics.Collider>(includeHidden: true).Any(c => c.IsZone && c.SceneObject.CompareTag(Zones.GameplayTags.JumpStart));
+            || detail.GetComponentsInChildren<Engine.Collisions.Collider>(includeHidden: true).Any(c => c.IsZone && c.SceneObject.CompareTag(Zones.GameplayTags.JumpStart));
         if (!finishes)
         {
             Log.Error(string.Create(CultureInfo.InvariantCulture, $"GameController: level {currentLevelNo} ('{detail.Name}') has no destination zone; it cannot be completed"));

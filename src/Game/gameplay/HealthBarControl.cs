@@ -1,6 +1,7 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Interface;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Platform;
 using Crashfield.Engine.Rendering;

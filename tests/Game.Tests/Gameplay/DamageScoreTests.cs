@@ -1,10 +1,11 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Game.Gameplay;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.Gameplay;
 

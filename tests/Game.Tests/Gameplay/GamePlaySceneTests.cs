@@ -2,13 +2,14 @@ using System.Numerics;
 using System.Text.Json;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Input;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Scenes.Gameplay;
 using Crashfield.Game.Tests.TestSupport;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
 
 namespace Crashfield.Game.Tests.Gameplay;

@@ -3,9 +3,10 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Persistence;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Scenes;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 using Crashfield.Game.Vehicles.Roster;
 
 namespace Crashfield.Game.Tests.Gameplay;

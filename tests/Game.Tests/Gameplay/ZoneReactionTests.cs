@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Game.Frame;

@@ -2,8 +2,9 @@ using System.Globalization;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Input;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Gameplay.Aids;
 

@@ -1,3 +1,4 @@
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 
 namespace Crashfield.Game.Gameplay.Zones;

@@ -1,3 +1,4 @@
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 

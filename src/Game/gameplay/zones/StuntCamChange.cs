@@ -1,5 +1,6 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 
 namespace Crashfield.Game.Gameplay.Zones;

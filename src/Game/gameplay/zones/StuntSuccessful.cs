@@ -1,4 +1,5 @@
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
 
 namespace Crashfield.Game.Gameplay.Zones;

@@ -1,5 +1,5 @@
 using Crashfield.Engine.Core;
-using Crashfield.Game.Vehicles.Physics;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Scenes.Gameplay;
 
