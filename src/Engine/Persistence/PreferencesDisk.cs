@@ -1,5 +1,6 @@
 using System.Globalization;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Persistence;
 
@@ -13,7 +14,7 @@ internal sealed class PreferencesDisk
     public PreferencesDisk(string path)
     {
         FilePath = path;
-        TempPath = path + ".tmp";
+        TempPath = DurableFile.TemporaryPathFor(path);
         BackupPath = path + ".bak";
     }
 
@@ -85,31 +86,8 @@ internal sealed class PreferencesDisk
         return [];
     }
 
-    /// <summary>Writes a complete save. Throws on failure; the previous save stays in place.</summary>
-    public void Write(byte[] content)
-    {
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // Rename rather than copy: between the two renames the backup is complete, before and after them the file is.
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, BackupPath, overwrite: true);
-            }
-
-            File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(TempPath);
-            throw;
-        }
-    }
+    /// <summary>Writes a complete save, keeping the previous one as the backup. Throws on failure; the previous save stays in place.</summary>
+    public void Write(byte[] content) => DurableFile.Replace(FilePath, content, BackupPath);
 
     public static bool IsFileSystemFailure(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
@@ -141,51 +119,18 @@ internal sealed class PreferencesDisk
 
     private static void ReportDamaged(string path, string reason, bool canSetAside)
     {
-        if (canSetAside && TrySetAside(path, out var keptAs))
+        if (!canSetAside)
+        {
+            Log.Error($"Preferences file is damaged: {path}: {reason}");
+        }
+        else if (DamagedFile.TrySetAside(path, out var keptAs, out var moveFailure))
         {
             Log.Error($"Preferences file is damaged and was set aside as {keptAs}: {path}: {reason}");
         }
         else
         {
+            Log.Error($"Preferences file could not be set aside: {path}: {moveFailure}");
             Log.Error($"Preferences file is damaged: {path}: {reason}");
-        }
-    }
-
-    private static bool TrySetAside(string path, out string keptAs)
-    {
-        for (var n = 1; n < int.MaxValue; n++)
-        {
-            keptAs = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(keptAs) || Directory.Exists(keptAs))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, keptAs, overwrite: false);
-                return true;
-            }
-            catch (Exception e) when (IsFileSystemFailure(e))
-            {
-                Log.Error($"Preferences file could not be set aside: {path}: {e.Message}");
-                return false;
-            }
-        }
-
-        keptAs = "";
-        return false;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            // The next save truncates it anyway.
         }
     }
 }
