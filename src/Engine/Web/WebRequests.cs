@@ -115,6 +115,7 @@ public sealed class WebRequests : IDisposable
         using var message = new HttpRequestMessage(HttpMethod.Get, uri);
         using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         var status = (long)response.StatusCode;
+        ReportRedirect(request, uri, response.RequestMessage?.RequestUri);
         if (!response.IsSuccessStatusCode)
         {
             return WebOutcome.Failed("HTTP " + status.ToString(CultureInfo.InvariantCulture), status);
@@ -150,6 +151,24 @@ public sealed class WebRequests : IDisposable
         }
 
         return request.Accept(status, body.ToArray(), decodeText);
+    }
+
+    // Redirects are followed, but whoever reads the log must see where the content really came from.
+    private static void ReportRedirect(WebRequest request, Uri asked, Uri? read)
+    {
+        if (read is null || read == asked)
+        {
+            return;
+        }
+
+        if (Uri.Compare(asked, read, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) != 0)
+        {
+            Log.Warning($"Web request redirected to another host: {request.Url}: read from {read.AbsoluteUri}");
+        }
+        else
+        {
+            Log.Info($"Web request redirected: {request.Url}: read from {read.AbsoluteUri}");
+        }
     }
 
     private static void Finish(WebRequest request, WebOutcome result)

@@ -30,9 +30,9 @@ public static class HardenedXml
     /// </summary>
     public static bool TryDecode(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out string? text, out string error)
     {
-        if (bytes.StartsWith(StrictUtf8.Preamble))
+        if (bytes.StartsWith(Encoding.UTF8.Preamble))
         {
-            bytes = bytes[StrictUtf8.Preamble.Length..];
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
         }
 
         try

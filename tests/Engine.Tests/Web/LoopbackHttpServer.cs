@@ -66,6 +66,11 @@ internal sealed class LoopbackHttpServer : IDisposable
                 }
 
                 var head = new StringBuilder($"HTTP/1.1 {reply.Status} Status\r\nConnection: close\r\n");
+                if (reply.Location is { } location)
+                {
+                    head.Append($"Location: {location}\r\n");
+                }
+
                 if (reply.SendLength)
                 {
                     head.Append($"Content-Length: {reply.Body.Length}\r\n");
@@ -106,8 +111,10 @@ internal sealed class LoopbackHttpServer : IDisposable
     }
 
     /// <summary>What the server sends back for one path.</summary>
-    internal sealed record Reply(int Status, byte[] Body, bool SendLength = true, bool NeverAnswer = false)
+    internal sealed record Reply(int Status, byte[] Body, bool SendLength = true, bool NeverAnswer = false, string? Location = null)
     {
+        public static Reply Redirect(string location) => new(302, [], Location: location);
+
         public static Reply Text(int status, string text) => new(status, Encoding.UTF8.GetBytes(text));
 
         public static Reply Silent() => new(200, [], NeverAnswer: true);
