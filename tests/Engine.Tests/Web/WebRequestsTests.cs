@@ -88,7 +88,7 @@ public sealed class WebRequestsTests : IDisposable
         var line = toAnotherHost
             ? $"Web request redirected to another host: {server.Url("/pkg.xml")}: read from {final}"
             : $"Web request redirected: {server.Url("/pkg.xml")}: read from {final}";
-        Assert.Contains(log.Sink.Entries, e => e.Message == line && e.Level == (toAnotherHost ? Diagnostics.LogLevel.Warning : Diagnostics.LogLevel.Info));
+        Assert.Contains(log.Sink.Entries, e => e.Message == line && e.Level == (toAnotherHost ? Crashfield.Engine.Diagnostics.LogLevel.Warning : Crashfield.Engine.Diagnostics.LogLevel.Info));
     }
 
     [Theory]
