@@ -119,7 +119,7 @@ public class GameHost
         rt.Routines.RunEndOfFramePhase(lifecycle);
         lifecycle.FlushDestroys();
         rt.Scenes.ApplyPendingSwitch();
-        rt.Preferences.Flush();
+        rt.Preferences.SaveInBackground();
         FrameEnded?.Invoke(this);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Storage;
 
@@ -7,15 +6,18 @@ namespace Crashfield.Engine.Persistence;
 /// <summary>
 /// The files behind a persistent preferences store: the file itself, the ".tmp" a save is written to
 /// and the ".bak" that keeps the previous save. At every instant the file or its ".bak" holds a
-/// complete save, so a crash at any point loses at most the last frame's writes.
+/// complete save, so a crash at any point loses at most the writes not yet completed.
 /// </summary>
 internal sealed class PreferencesDisk
 {
-    public PreferencesDisk(string path)
+    private readonly Func<string, long, FileReadResult> read;
+
+    public PreferencesDisk(string path, Func<string, long, FileReadResult>? read = null)
     {
         FilePath = path;
         TempPath = DurableFile.TemporaryPathFor(path);
         BackupPath = path + ".bak";
+        this.read = read ?? BoundedFile.Read;
     }
 
     public string FilePath { get; }
@@ -35,12 +37,6 @@ internal sealed class PreferencesDisk
                 Directory.CreateDirectory(folder);
             }
 
-            if (Directory.Exists(FilePath))
-            {
-                reason = "a folder of that name is in the way";
-                return false;
-            }
-
             using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
             }
@@ -57,33 +53,51 @@ internal sealed class PreferencesDisk
     }
 
     /// <summary>
-    /// Reads the last good save. A damaged file is set aside (when the folder is writable) and the
-    /// backup is tried next; with neither, the store starts empty.
+    /// Reads the last good save. A file whose content is damaged is set aside (when the folder is writable) and
+    /// the backup is tried next. A file that cannot be read at all (permissions, a pipe, a folder) is left where
+    /// it is and the store may not write over it: when the player fixes it, the progress in it comes back.
     /// </summary>
-    public List<PreferenceEntry> Load(bool canSetAside)
+    public PreferencesLoad Load(bool canSetAside)
     {
-        if (File.Exists(FilePath))
+        var mayWrite = true;
+        var damaged = false;
+        foreach (var path in (ReadOnlySpan<string>)[FilePath, BackupPath])
         {
-            if (TryRead(FilePath, out var entries, out var reason))
+            var file = read(path, PreferencesFile.MaxFileBytes);
+            switch (file.Status)
             {
-                return entries;
+                case FileReadStatus.Missing:
+                    continue;
+                case FileReadStatus.Unreadable:
+                    Log.Error($"Preferences file cannot be read and is left as it is; progress will not be saved this run: {path}: {file.Reason}");
+                    mayWrite = false;
+                    continue;
+                case FileReadStatus.TooLarge:
+                    ReportDamaged(path, file.Reason, canSetAside);
+                    damaged = true;
+                    continue;
             }
 
-            ReportDamaged(FilePath, reason, canSetAside);
-        }
-
-        if (File.Exists(BackupPath))
-        {
-            if (TryRead(BackupPath, out var entries, out var reason))
+            if (PreferencesFile.TryParse(file.Content, out var entries, out var reason))
             {
-                Log.Warning($"Preferences restored from the backup copy: {BackupPath}");
-                return entries;
+                if (path == BackupPath)
+                {
+                    Log.Warning($"Preferences restored from the backup copy: {BackupPath}");
+                }
+
+                return new PreferencesLoad(entries, mayWrite);
             }
 
-            ReportDamaged(BackupPath, reason, canSetAside);
+            ReportDamaged(path, reason, canSetAside);
+            damaged = true;
         }
 
-        return [];
+        if (damaged && mayWrite)
+        {
+            Log.Warning($"Preferences start afresh: neither the file nor its backup holds a readable save: {FilePath}");
+        }
+
+        return new PreferencesLoad([], mayWrite);
     }
 
     /// <summary>Writes a complete save, keeping the previous one as the backup. Throws on failure; the previous save stays in place.</summary>
@@ -92,30 +106,6 @@ internal sealed class PreferencesDisk
     public static bool IsFileSystemFailure(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
             or System.Security.SecurityException;
-
-    private static bool TryRead(string path, out List<PreferenceEntry> entries, out string reason)
-    {
-        entries = [];
-        byte[] content;
-        try
-        {
-            var length = new FileInfo(path).Length;
-            if (length > PreferencesFile.MaxFileBytes)
-            {
-                reason = $"the file is too large ({length.ToString(CultureInfo.InvariantCulture)} bytes)";
-                return false;
-            }
-
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            reason = "the file cannot be read: " + e.Message;
-            return false;
-        }
-
-        return PreferencesFile.TryParse(content, out entries, out reason);
-    }
 
     private static void ReportDamaged(string path, string reason, bool canSetAside)
     {

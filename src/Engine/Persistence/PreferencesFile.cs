@@ -16,7 +16,13 @@ internal static class PreferencesFile
     public const int Version = 1;
 
     /// <summary>Files larger than this are not ours; reading them would only waste memory.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
+    /// <summary>The most entries a store holds; every save rewrites them all.</summary>
+    public const int MaxEntries = 10_000;
+
+    /// <summary>The most characters of keys and string values together, so a full store still fits <see cref="MaxFileBytes"/>.</summary>
+    public const long MaxTextChars = 1_000_000;
 
     private const string ChecksumPlaceholder = "crc32:00000000";
 
@@ -88,6 +94,9 @@ internal static class PreferencesFile
             return false;
         }
     }
+
+    /// <summary>The characters an entry counts against <see cref="MaxTextChars"/>.</summary>
+    public static long TextChars(PreferenceEntry entry) => entry.Key.Length + entry.StringValue.Length;
 
     private static void WriteEntry(Utf8JsonWriter writer, PreferenceEntry entry)
     {
@@ -183,8 +192,16 @@ internal static class PreferencesFile
 
     private static bool TryReadEntries(JsonElement array, List<PreferenceEntry> entries, out string reason)
     {
+        var count = array.GetArrayLength();
+        if (count > MaxEntries)
+        {
+            reason = $"too many entries ({count.ToString(CultureInfo.InvariantCulture)}, limit {MaxEntries.ToString(CultureInfo.InvariantCulture)})";
+            return false;
+        }
+
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var index = 0;
+        var textChars = 0L;
         foreach (var item in array.EnumerateArray())
         {
             if (!TryReadEntry(item, out var entry, out var problem))
@@ -196,6 +213,13 @@ internal static class PreferencesFile
             if (!seen.Add(entry.Key))
             {
                 reason = $"entry {index.ToString(CultureInfo.InvariantCulture)}: key '{entry.Key}' appears twice";
+                return false;
+            }
+
+            textChars += TextChars(entry);
+            if (textChars > MaxTextChars)
+            {
+                reason = $"the keys and texts are too long (more than {MaxTextChars.ToString(CultureInfo.InvariantCulture)} characters)";
                 return false;
             }
 

@@ -21,6 +21,9 @@ public sealed class PreferencesDamageTests : IDisposable
         [Damage.SignedButFloatTextDisagrees] = "entry 0: value does not fit type 'float'",
         [Damage.SignedButDuplicateKey] = "entry 1: key 'a' appears twice",
         [Damage.SignedButEntryNotAnObject] = "entry 1: not an object",
+        [Damage.SignedButTooManyEntries] = "too many entries (10001, limit 10000)",
+        [Damage.SignedButTextTooLong] = "the keys and texts are too long",
+        [Damage.PaddedPastTheSizeLimit] = "the file is too large",
     };
 
     private readonly TempFolder folder = new();
@@ -46,6 +49,9 @@ public sealed class PreferencesDamageTests : IDisposable
         SignedButFloatTextDisagrees,
         SignedButDuplicateKey,
         SignedButEntryNotAnObject,
+        SignedButTooManyEntries,
+        SignedButTextTooLong,
+        PaddedPastTheSizeLimit,
     }
 
     public static TheoryData<Damage, bool> Cases()
@@ -132,6 +138,7 @@ public sealed class PreferencesDamageTests : IDisposable
 
         Assert.Empty(store.Snapshot());
         Assert.Equal(2, log.Errors.Count());
+        Assert.Equal($"Preferences start afresh: neither the file nor its backup holds a readable save: {path}", Assert.Single(log.Warnings).Message);
         Assert.True(File.Exists(path + ".damaged-1"));
         Assert.True(File.Exists(path + ".bak.damaged-1"));
     }
@@ -155,6 +162,11 @@ public sealed class PreferencesDamageTests : IDisposable
             Damage.SignedButFloatTextDisagrees => Signed("""[{"key": "v", "type": "float", "value": "0.5", "bits": 1065353216}]"""),
             Damage.SignedButDuplicateKey => Signed("""[{"key": "a", "type": "int", "value": 1}, {"key": "a", "type": "int", "value": 2}]"""),
             Damage.SignedButEntryNotAnObject => Signed("""[{"key": "a", "type": "int", "value": 1}, 5]"""),
+            Damage.SignedButTooManyEntries => Signed(
+                "[" + string.Join(", ", Enumerable.Range(0, PreferencesStore.MaxEntries + 1).Select(i => $$"""{"key": "k{{i}}", "type": "int", "value": {{i}}}""")) + "]"),
+            Damage.SignedButTextTooLong => Signed(
+                "[" + string.Join(", ", Enumerable.Range(0, 3).Select(i => $$"""{"key": "k{{i}}", "type": "string", "value": "{{new string('x', 400_000)}}"}""")) + "]"),
+            Damage.PaddedPastTheSizeLimit => [.. good[..^1], .. Enumerable.Repeat((byte)' ', 8 * 1024 * 1024), (byte)'\n'],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
     }

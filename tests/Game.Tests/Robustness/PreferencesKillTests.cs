@@ -24,7 +24,9 @@ public sealed class PreferencesKillTests
         {
             text.AppendLine($"set-pref Counter int {n}");
             text.AppendLine($"set-pref Label string value-{n}");
+            // The frame hands the save to the background writer; only a completed write counts as durable.
             text.AppendLine("wait-frames 1");
+            text.AppendLine("flush-prefs");
             text.AppendLine($"log durable {n}");
         }
 
