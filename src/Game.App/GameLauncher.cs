@@ -47,6 +47,7 @@ public static class GameLauncher
             Seed = settings.Seed ?? 1,
             Headless = settings.Headless,
             Clock = clock,
+            Product = CrashfieldGame.Product,
         });
 
         IHostBackend backend;

@@ -30,8 +30,9 @@ public sealed class EngineRuntime
         Scenes = new SceneFlow(this);
         Random = new RandomSource(options.Seed);
         Clock = options.Clock;
-        Preferences = options.Preferences ?? PreferencesStore.OpenFile(Path.Combine(Paths.PersistentDataFolder, "preferences.json"));
-        Web = new WebRequests();
+        Preferences = options.Preferences
+            ?? PreferencesStore.OpenFile(Path.Combine(Paths.PersistentDataFolder, "preferences.json"), options.Product.PreferencesFormatName);
+        Web = new WebRequests(options.Product);
         UrlOpener = options.UrlOpener ?? (options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener());
         SetService<Automation.IInterfaceAutomation>(new Automation.InterfaceAutomation(this));
         current = this;

@@ -12,15 +12,19 @@ internal sealed class PreferencesDisk
 {
     private readonly Func<string, long, FileReadResult> read;
 
-    public PreferencesDisk(string path, Func<string, long, FileReadResult>? read = null)
+    public PreferencesDisk(string path, string formatName, Func<string, long, FileReadResult>? read = null)
     {
         FilePath = path;
+        FormatName = formatName;
         TempPath = DurableFile.TemporaryPathFor(path);
         BackupPath = path + ".bak";
         this.read = read ?? BoundedFile.Read;
     }
 
     public string FilePath { get; }
+
+    /// <summary>The format name the game writes into its file; a file with another is not ours.</summary>
+    public string FormatName { get; }
 
     public string TempPath { get; }
 
@@ -78,7 +82,7 @@ internal sealed class PreferencesDisk
                     continue;
             }
 
-            if (PreferencesFile.TryParse(file.Content, out var entries, out var reason))
+            if (PreferencesFile.TryParse(file.Content, FormatName, out var entries, out var reason))
             {
                 if (path == BackupPath)
                 {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Storage;
 
@@ -56,10 +57,11 @@ public sealed class PreferencesStore : IDisposable
     /// Opens the store saved at <paramref name="path"/>, recovering from damaged files; falls back to
     /// an in-memory store, with one error line, when the folder cannot be written or the file cannot be read.
     /// </summary>
-    public static PreferencesStore OpenFile(string path) => OpenFile(path, read: null);
+    /// <param name="formatName">The game's format name (<see cref="ProductIdentity.PreferencesFormatName"/>); a file with another is not ours.</param>
+    public static PreferencesStore OpenFile(string path, string? formatName = null) => OpenFile(path, formatName, read: null);
 
-    /// <summary>As <see cref="OpenFile(string)"/>, with the file reading replaced (tests show unreadable files with it).</summary>
-    internal static PreferencesStore OpenFile(string path, Func<string, long, FileReadResult>? read)
+    /// <summary>As <see cref="OpenFile(string, string?)"/>, with the file reading replaced (tests show unreadable files with it).</summary>
+    internal static PreferencesStore OpenFile(string path, string? formatName, Func<string, long, FileReadResult>? read)
     {
         ArgumentNullException.ThrowIfNull(path);
         string fullPath;
@@ -73,7 +75,7 @@ public sealed class PreferencesStore : IDisposable
             return new PreferencesStore(path, null, []);
         }
 
-        var disk = new PreferencesDisk(fullPath, read);
+        var disk = new PreferencesDisk(fullPath, formatName ?? ProductIdentity.Unnamed.PreferencesFormatName, read);
         var writable = disk.TryPrepareFolder(out var reason);
         if (!writable)
         {

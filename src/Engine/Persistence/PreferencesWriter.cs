@@ -127,7 +127,7 @@ internal sealed class PreferencesWriter
     {
         try
         {
-            disk.Write(PreferencesFile.Serialize(job));
+            disk.Write(PreferencesFile.Serialize(job, disk.FormatName));
             reportedFailures.Clear();
             return true;
         }

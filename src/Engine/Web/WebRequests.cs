@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 
 namespace Crashfield.Engine.Web;
@@ -17,8 +18,10 @@ public sealed class WebRequests : IDisposable
     private readonly HttpClient client;
     private TimeSpan defaultTimeout = TimeSpan.FromSeconds(5);
 
-    public WebRequests()
+    /// <param name="product">Names the user agent; <see cref="ProductIdentity.Unnamed"/> when null.</param>
+    public WebRequests(ProductIdentity? product = null)
     {
+        product ??= ProductIdentity.Unnamed;
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
@@ -29,7 +32,7 @@ public sealed class WebRequests : IDisposable
 
         // Each request has its own deadline; the client's own would only add a second, different one.
         client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Crashfield", "1.0"));
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(product.Name, product.Version));
     }
 
     /// <summary>Whole-request deadline, from start to the last body byte. 5 s unless set.</summary>

@@ -1,4 +1,5 @@
 using System.Text;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Persistence;
 
 namespace Crashfield.Engine.Tests.Persistence;
@@ -25,6 +26,9 @@ public sealed class PreferencesDamageTests : IDisposable
         [Damage.SignedButTextTooLong] = "the keys and texts are too long",
         [Damage.PaddedPastTheSizeLimit] = "the file is too large",
     };
+
+    // The format name a store opened without one expects.
+    private static readonly string Format = ProductIdentity.Unnamed.PreferencesFormatName;
 
     private readonly TempFolder folder = new();
     private readonly string path;
@@ -154,7 +158,7 @@ public sealed class PreferencesDamageTests : IDisposable
             Damage.WrongVersion => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal)),
             Damage.JsonArray => "[1, 2, 3]"u8.ToArray(),
             Damage.EntriesNotAnArray => Encoding.UTF8.GetBytes(
-                "{\"format\": \"crashfield-preferences\", \"version\": 1, \"entries\": {}, \"checksum\": \"crc32:00000000\"}"),
+                "{\"format\": \"" + Format + "\", \"version\": 1, \"entries\": {}, \"checksum\": \"crc32:00000000\"}"),
             Damage.EditedValue => Encoding.UTF8.GetBytes(text.Replace("\"value\": ", "\"value\": 1", StringComparison.Ordinal)),
             Damage.DuplicateField => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 1, \"version\": 1", StringComparison.Ordinal)),
             Damage.SignedButIntOutOfRange => Signed("""[{"key": "TotalCoins", "type": "int", "value": 99999999999}]"""),
@@ -176,7 +180,7 @@ public sealed class PreferencesDamageTests : IDisposable
     {
         var checksum = Crc32.Compute(Encoding.UTF8.GetBytes(entries)).ToString("x8");
         return Encoding.UTF8.GetBytes(
-            $$"""{"format": "crashfield-preferences", "version": 1, "entries": {{entries}}, "checksum": "crc32:{{checksum}}"}""");
+            $$"""{"format": "{{Format}}", "version": 1, "entries": {{entries}}, "checksum": "crc32:{{checksum}}"}""");
     }
 
     public void Dispose() => folder.Dispose();

@@ -61,7 +61,7 @@ public sealed class PreferencesUnreadableTests : IDisposable
         using var log = new LogCapture();
 
         // Tests run as root, which reads any file: a denied read comes through the store's reading seam.
-        var store = PreferencesStore.OpenFile(path, blocker == Blocker.PermissionDenied ? DenyReading(path) : null);
+        var store = PreferencesStore.OpenFile(path, formatName: null, blocker == Blocker.PermissionDenied ? DenyReading(path) : null);
         var shown = store.GetInt("TotalCoins");
         store.SetInt("TotalCoins", 300);
         store.Flush();

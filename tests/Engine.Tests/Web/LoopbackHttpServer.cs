@@ -25,6 +25,9 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public int Port { get; }
 
+    /// <summary>The request line and headers of the latest request, as received.</summary>
+    public string LastRequestHead { get; private set; } = "";
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     public void Dispose()
@@ -103,6 +106,7 @@ internal sealed class LoopbackHttpServer : IDisposable
             var text = Encoding.ASCII.GetString(received.ToArray());
             if (text.Contains("\r\n\r\n", StringComparison.Ordinal))
             {
+                LastRequestHead = text[..text.IndexOf("\r\n\r\n", StringComparison.Ordinal)];
                 return text.Split(' ', 3)[1];
             }
         }

@@ -1,4 +1,5 @@
 using System.Text;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Tests.Persistence;
 using Crashfield.Engine.Web;
 using Reply = Crashfield.Engine.Tests.Web.LoopbackHttpServer.Reply;
@@ -37,6 +38,18 @@ public sealed class WebRequestsTests : IDisposable
 
         Assert.Null(request.Error);
         Assert.Equal(body, request.Bytes);
+    }
+
+    [Fact]
+    public async Task The_user_agent_names_the_product_the_game_handed_over()
+    {
+        using var server = new LoopbackHttpServer(_ => Reply.Text(200, "ok"));
+        using var named = new WebRequests(new ProductIdentity("Stuntfield", "2.5", "stuntfield-preferences"));
+
+        var request = named.GetText(server.Url("/ua"));
+        await WebWait.UntilDone(request);
+
+        Assert.Contains("\r\nUser-Agent: Stuntfield/2.5", server.LastRequestHead, StringComparison.OrdinalIgnoreCase);
     }
 
     public static TheoryData<string, byte[]> NotUtf8 => new()

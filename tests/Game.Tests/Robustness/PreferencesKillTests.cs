@@ -51,7 +51,7 @@ public sealed class PreferencesKillTests
             Assert.True(seen > 0, "the game reported no durable write:\n" + game.Output);
             lastDurable = seen;
 
-            var store = PreferencesStore.OpenFile(Path.Combine(dataDir, "preferences.json"));
+            var store = PreferencesStore.OpenFile(Path.Combine(dataDir, "preferences.json"), CrashfieldGame.Product.PreferencesFormatName);
             var counter = store.GetInt("Counter");
             Assert.True(counter >= lastDurable, $"round {round}: stored {counter}, but {lastDurable} was reported durable");
             Assert.Equal("value-" + counter, store.GetString("Label"));
