@@ -1,3 +1,4 @@
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 
 namespace Crashfield.Engine.Persistence;
@@ -10,6 +11,10 @@ namespace Crashfield.Engine.Persistence;
 /// </summary>
 internal sealed class PreferencesWriter
 {
+    // Writers with work in flight, so an engine reset (between tests, between runs in one process) lets every
+    // save finish before the next run starts on the same files or captures the log.
+    private static readonly HashSet<PreferencesWriter> Busy = [];
+
     private readonly object gate = new();
     private readonly PreferencesDisk disk;
     private readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
@@ -20,9 +25,29 @@ internal sealed class PreferencesWriter
     private long completedVersion;
     private long writesCompleted;
 
+    static PreferencesWriter()
+    {
+        ClassLevelState.Register(WaitForAll);
+    }
+
     public PreferencesWriter(PreferencesDisk disk)
     {
         this.disk = disk;
+    }
+
+    /// <summary>Blocks until every writer of the process is idle.</summary>
+    public static void WaitForAll()
+    {
+        PreferencesWriter[] writers;
+        lock (Busy)
+        {
+            writers = [.. Busy];
+        }
+
+        foreach (var writer in writers)
+        {
+            writer.WaitUntilIdle();
+        }
     }
 
     public string FilePath => disk.FilePath;
@@ -72,6 +97,10 @@ internal sealed class PreferencesWriter
             }
 
             running = true;
+            lock (Busy)
+            {
+                Busy.Add(this);
+            }
         }
 
         ThreadPool.UnsafeQueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
@@ -99,6 +128,11 @@ internal sealed class PreferencesWriter
                 if (pending is null)
                 {
                     running = false;
+                    lock (Busy)
+                    {
+                        Busy.Remove(this);
+                    }
+
                     Monitor.PulseAll(gate);
                     return;
                 }
