@@ -41,6 +41,8 @@ internal sealed class PreferencesDisk
                 Directory.CreateDirectory(folder);
             }
 
+            // A pipe left in the temporary place would block the opening below; deleting it removes only the name.
+            File.Delete(TempPath);
             using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
             }

@@ -30,6 +30,8 @@ public static class DurableFile
         var temporary = TemporaryPathFor(target);
         try
         {
+            // Whatever a crash or a player left in the temporary place goes first: opening a pipe there would block.
+            File.Delete(temporary);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 write(stream);

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Crashfield.Engine.Persistence;
 using Crashfield.Engine.Storage;
 using Crashfield.Engine.Tests.Storage;
@@ -84,6 +85,41 @@ public sealed class PreferencesUnreadableTests : IDisposable
         {
             Assert.True(File.Exists(path) || Directory.Exists(path), "the thing in the file's place was moved");
         }
+    }
+
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_the_player_may_not_read_is_left_untouched_and_loads_once_readable_again()
+    {
+        // Root reads any file whatever its permissions; the reading seam above shows the same case as root.
+        Skip.If(Environment.UserName == "root", "running as root, where permissions do not stop reads");
+        SaveCoins(100);
+        File.Delete(path + ".bak");
+        var kept = File.ReadAllBytes(path);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+
+        var store = PreferencesStore.OpenFile(path);
+        store.SetInt("TotalCoins", 5);
+        store.Flush();
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(kept, File.ReadAllBytes(path));
+        Assert.Equal(100, PreferencesStore.OpenFile(path).GetInt("TotalCoins"));
+    }
+
+    [Fact]
+    public void A_pipe_left_in_the_temporary_place_does_not_block_the_opening()
+    {
+        SaveCoins(100);
+        SpecialFiles.Make(SpecialFiles.Kind.Pipe, path + ".tmp");
+
+        var store = PreferencesStore.OpenFile(path);
+        store.SetInt("TotalCoins", 200);
+        store.Flush();
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal(200, PreferencesStore.OpenFile(path).GetInt("TotalCoins"));
     }
 
     [Fact]

@@ -85,6 +85,20 @@ public sealed class DurableFileKillTests : IDisposable
         Assert.False(File.Exists(DurableFile.TemporaryPathFor(path)));
     }
 
+    [Theory]
+    [InlineData(SpecialFiles.Kind.Pipe)]
+    [InlineData(SpecialFiles.Kind.LinkToEndlessDevice)]
+    public void Something_left_in_the_temporary_place_does_not_block_or_spoil_the_replacement(SpecialFiles.Kind kind)
+    {
+        var path = folder.File("state.bin");
+        SpecialFiles.Make(kind, DurableFile.TemporaryPathFor(path));
+
+        DurableFile.Replace(path, WriterChild.Content(3));
+
+        Assert.Equal(3, WriterChild.CompleteVersion(File.ReadAllBytes(path)));
+        Assert.False(File.Exists(DurableFile.TemporaryPathFor(path)));
+    }
+
     private static Process StartWriter(string path)
     {
         var info = new ProcessStartInfo("dotnet")
