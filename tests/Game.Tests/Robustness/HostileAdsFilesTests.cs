@@ -52,6 +52,22 @@ public sealed class HostileAdsFilesTests
         Assert.True(next.Logged("Read File Done"));
     }
 
+    [Fact]
+    public void A_deeply_nested_document_from_the_server_is_neither_applied_nor_stored()
+    {
+        using var game = new AdsHarness();
+        var local = Events(("GamePause", null, [("Vungle", 100)]));
+        game.WriteStoredCopy(local);
+        var handler = game.Handler();
+        var deep = new StringBuilder("<ORVO_SERVER>").Insert(13, "<a>", 100_000).Append(new StringBuilder().Insert(0, "</a>", 100_000)).Append("</ORVO_SERVER>");
+
+        Assert.False(handler.ReadFileFromXMLData(deep.ToString()));
+
+        Assert.Equal(["GamePause"], handler.AdEvents.Select(e => e.RawName));
+        Assert.Equal(local, File.ReadAllText(game.StoredCopyPath));
+        Assert.Contains(game.Messages, m => m.Contains("nested too deeply", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(Hostile.Pipe)]
     [InlineData(Hostile.LinkToEndlessDevice)]

@@ -52,7 +52,7 @@ public sealed class NetworkSimulationConfig
                 config.ApplyJson(Encoding.UTF8.GetString(content), path);
                 break;
             case FileReadStatus.TooLarge:
-                Log.Error($"Ad network configuration {path} is too large ({file.Reason}); using the defaults.");
+                Log.Error($"Ad network configuration {path} is not used: {file.Reason}; using the defaults.");
                 break;
             case FileReadStatus.Unreadable:
                 Log.Error($"Ad network configuration {path} could not be read: {file.Reason}");
