@@ -1,4 +1,5 @@
 using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
 
 namespace Crashfield.Engine.Web;
 
@@ -69,7 +70,11 @@ public class WebRequest : IAsyncOperation
 
     internal void ReportReceived(long count) => Interlocked.Exchange(ref bytesReceived, count);
 
-    /// <summary>Turns a successful body into the result; image requests check the header here. A text that is not UTF-8 is an error.</summary>
+    /// <summary>
+    /// Turns a successful body into the result; image requests check the header here. A text request whose body
+    /// is not valid UTF-8 still succeeds (the bytes are there), but its text is empty, so a document read from it
+    /// is not well-formed; a warning names the address.
+    /// </summary>
     internal virtual WebOutcome Accept(long statusCode, byte[] body, bool decodeText)
     {
         if (!decodeText)
@@ -77,8 +82,11 @@ public class WebRequest : IAsyncOperation
             return new WebOutcome(null, statusCode, body);
         }
 
-        return WebOutcome.TryDecodeUtf8(body, out var text)
-            ? new WebOutcome(null, statusCode, body, text)
-            : WebOutcome.Failed("the response is not valid UTF-8 text", statusCode);
+        if (!WebOutcome.TryDecodeUtf8(body, out var text))
+        {
+            Log.Warning($"Web response is not valid UTF-8 text: {Url}");
+        }
+
+        return new WebOutcome(null, statusCode, body, text);
     }
 }

@@ -61,7 +61,7 @@ public sealed class WebRequestsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotUtf8))]
-    public async Task A_text_that_is_not_utf8_is_an_error_not_replacement_characters(string damage, byte[] body)
+    public async Task A_text_that_is_not_utf8_reads_empty_not_as_replacement_characters(string damage, byte[] body)
     {
         using var server = new LoopbackHttpServer(_ => new Reply(200, body));
         using var log = new LogCapture();
@@ -71,9 +71,10 @@ public sealed class WebRequestsTests : IDisposable
         await WebWait.UntilDone(text);
         await WebWait.UntilDone(bytes);
 
-        Assert.Equal("the response is not valid UTF-8 text", text.Error);
+        Assert.Null(text.Error);
         Assert.Equal("", text.Text);
-        Assert.Contains(log.Warnings, e => e.Message == $"Web request failed: {server.Url("/pkg.xml")}: the response is not valid UTF-8 text");
+        Assert.Equal(body, text.Bytes);
+        Assert.Contains(log.Warnings, e => e.Message == $"Web response is not valid UTF-8 text: {server.Url("/pkg.xml")}");
         Assert.Null(bytes.Error);
         Assert.Equal(body, bytes.Bytes);
         Assert.True(bytes.Text == "", damage);
