@@ -84,6 +84,6 @@ public static class StateDump
             Directory.CreateDirectory(folder);
         }
 
-        DurableFile.Replace(path, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(ToJson(runtime)));
+        DurableFile.ReplaceText(path, ToJson(runtime));
     }
 }

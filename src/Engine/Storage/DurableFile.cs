@@ -10,6 +10,8 @@ namespace Crashfield.Engine.Storage;
 /// </summary>
 public static class DurableFile
 {
+    private static readonly System.Text.UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     /// <summary>The temporary file a replacement of <paramref name="path"/> is written to.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";
 
@@ -18,6 +20,13 @@ public static class DurableFile
     {
         ArgumentNullException.ThrowIfNull(content);
         Replace(path, stream => stream.Write(content), backupPath);
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
+    public static void ReplaceText(string path, string text, string? backupPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Replace(path, Utf8NoMark.GetBytes(text), backupPath);
     }
 
     /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> puts into the stream it is given.</summary>

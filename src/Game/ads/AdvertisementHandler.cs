@@ -1,4 +1,3 @@
-using System.Text;
 using System.Xml.Linq;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
@@ -87,7 +86,7 @@ public sealed partial class AdvertisementHandler
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DurableFile.Replace(path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text));
+            DurableFile.ReplaceText(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
