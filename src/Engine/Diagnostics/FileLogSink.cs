@@ -79,6 +79,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         written = 0;
     }
 
-    private static StreamWriter Open(string path) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), Utf8NoMark) { AutoFlush = true };
+    // A new log replaces the old one anyway; removing the old name first means a pipe in its place cannot block the
+    // start and a link in its place cannot make the game overwrite the file it points to.
+    private static StreamWriter Open(string path)
+    {
+        File.Delete(path);
+        return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), Utf8NoMark) { AutoFlush = true };
+    }
 }

@@ -1,5 +1,6 @@
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Tests.Persistence;
+using Crashfield.Engine.Tests.Storage;
 
 namespace Crashfield.Engine.Tests.Diagnostics;
 
@@ -52,6 +53,37 @@ public sealed class LogLineTests : IDisposable
         // The two files together hold an unbroken run of the latest lines.
         var kept = File.ReadAllLines(path + ".1").Concat(File.ReadAllLines(path)).Select(l => int.Parse(l.Split(' ')[^1])).ToArray();
         Assert.Equal(Enumerable.Range(2000 - kept.Length, kept.Length), kept);
+    }
+
+    [Fact]
+    public void A_pipe_in_the_log_file_place_does_not_block_the_start()
+    {
+        var path = folder.File("game.log");
+        SpecialFiles.Make(SpecialFiles.Kind.Pipe, path);
+
+        using (var file = new FileLogSink(path))
+        {
+            file.Write(new LogEntry(LogLevel.Info, "started", 1));
+        }
+
+        Assert.Equal(["       1 started"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_link_in_the_log_file_place_leaves_the_file_it_points_to_alone()
+    {
+        var other = folder.File("precious.txt");
+        File.WriteAllText(other, "keep me");
+        var path = folder.File("game.log");
+        File.CreateSymbolicLink(path, other);
+
+        using (var file = new FileLogSink(path))
+        {
+            file.Write(new LogEntry(LogLevel.Info, "started", 1));
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(other));
+        Assert.Equal(["       1 started"], File.ReadAllLines(path));
     }
 
     public void Dispose() => folder.Dispose();
