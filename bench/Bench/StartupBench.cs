@@ -95,5 +95,21 @@ public static class StartupBench
         var durableRate = durable / watch.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"prefs-bench: {plainRate:0} writes/s in memory; {durableRate:0} durable writes/s (write + fsync + rename, 200 keys in the file)"));
+
+        // What the frame loop pays at the end of a frame that changed a preference: the hand-over to the writer.
+        const int frames = 2000;
+        var costs = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            store.SetInt("TotalCoins", i);
+            var start = Stopwatch.GetTimestamp();
+            store.SaveInBackground();
+            costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        store.Flush();
+        Array.Sort(costs);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"prefs-bench: main-thread cost of a changed frame's save: median {costs[frames / 2]:0.000} ms, 99th percentile {costs[frames * 99 / 100]:0.000} ms, max {costs[^1]:0.000} ms; {store.WritesFlushed} writes reached the disk"));
     }
 }

@@ -84,6 +84,7 @@ public static class GameLauncher
             Seed = settings.Seed ?? 1,
             Headless = settings.Headless,
             Clock = clock,
+            Product = CrashfieldGame.Product,
         });
 
         // Current before the window opens: a window factory may reach the runtime through it.

@@ -16,6 +16,12 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
     {
     }
 
+    /// <summary>
+    /// The game's names as the engine uses them. The preferences format name is what every stored file carries,
+    /// so it never changes.
+    /// </summary>
+    public static ProductIdentity Product { get; } = new("Crashfield", "1.0", "crashfield-preferences");
+
     public string Title => "Crashfield";
 
     public GameLaunchOptions Options { get; } = options;

@@ -30,6 +30,9 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public string BaseAddress => $"http://127.0.0.1:{Port}/";
 
+    /// <summary>The request line and headers of the latest request, as received.</summary>
+    public string LastRequestHead { get; private set; } = "";
+
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     /// <summary>How many requests for that path have come in.</summary>
@@ -92,6 +95,11 @@ public sealed class LoopbackHttpServer : IDisposable
     private static string Head(LoopbackReply reply)
     {
         var head = new StringBuilder($"HTTP/1.1 {reply.Status} Scripted\r\nConnection: close\r\n");
+        if (reply.Location is { } location)
+        {
+            head.Append($"Location: {location}\r\n");
+        }
+
         if (reply.ContentType is { } type)
         {
             head.Append($"Content-Type: {type}\r\n");
@@ -121,6 +129,7 @@ public sealed class LoopbackHttpServer : IDisposable
             var text = Encoding.ASCII.GetString(received.ToArray());
             if (text.Contains("\r\n\r\n", StringComparison.Ordinal))
             {
+                LastRequestHead = text[..text.IndexOf("\r\n\r\n", StringComparison.Ordinal)];
                 return Uri.UnescapeDataString(text.Split(' ', 3)[1]);
             }
         }

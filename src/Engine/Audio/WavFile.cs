@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Audio;
 
@@ -177,7 +178,7 @@ public static class WavFile
     {
         try
         {
-            File.WriteAllBytes(path, Encode(clip));
+            DurableFile.Replace(path, Encode(clip));
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -18,6 +18,7 @@ namespace Crashfield.Engine.Automation;
 /// expect-scene MainMenu    fail the run when another scene is active
 /// type Player One           text typed into the focused text field
 /// set-pref TotalCoins int 5000   prepare the player's stored state (int, float or string)
+/// flush-prefs              wait until the preferences written so far are durable
 /// quit
 /// </code>
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class AutomationScript
     [
         "wait", "wait-frames", "wait-scene", "press", "hold", "release", "move", "click", "drag",
         "click-ui", "click-ui-if", "screenshot", "expect-scene", "quit", "scroll", "log", "set-pref", "type",
+        "flush-prefs",
     ];
 
     private AutomationScript(IReadOnlyList<ScriptCommand> commands)

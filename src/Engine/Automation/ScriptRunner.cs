@@ -207,6 +207,9 @@ public sealed class ScriptRunner
             case "log":
                 Log.Info("script: " + c.Rest(0));
                 return true;
+            case "flush-prefs":
+                rt.Preferences.Flush();
+                return true;
             case "quit":
                 rt.Quit(Failed ? 1 : 0);
                 return true;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Persistence;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Automation;
 
@@ -83,6 +84,6 @@ public static class StateDump
             Directory.CreateDirectory(folder);
         }
 
-        File.WriteAllText(path, ToJson(runtime));
+        DurableFile.ReplaceText(path, ToJson(runtime));
     }
 }

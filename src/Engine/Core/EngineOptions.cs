@@ -18,4 +18,7 @@ public sealed class EngineOptions
     public IUrlOpener? UrlOpener { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>The game's names for the user agent and the preferences file format; set by the game.</summary>
+    public ProductIdentity Product { get; init; } = ProductIdentity.Unnamed;
 }

@@ -33,7 +33,8 @@ public sealed class EngineRuntime
         Scenes = new SceneFlow(this);
         Random = new RandomSource(options.Seed);
         Clock = options.Clock;
-        Preferences = options.Preferences ?? PreferencesStore.OpenFile(Path.Combine(Paths.PersistentDataFolder, "preferences.json"));
+        Preferences = options.Preferences
+            ?? PreferencesStore.OpenFile(Path.Combine(Paths.PersistentDataFolder, "preferences.json"), options.Product.PreferencesFormatName);
         UrlOpener = options.UrlOpener ?? (options.Headless ? new RecordingUrlOpener() : new SystemUrlOpener());
     }
 

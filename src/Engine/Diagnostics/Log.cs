@@ -25,9 +25,10 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes one line; control characters in the message are escaped (<see cref="LogText"/>), so it stays one line.</summary>
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, CurrentFrame);
+        var entry = new LogEntry(level, LogText.Escape(message ?? ""), CurrentFrame);
         if (level == LogLevel.Error)
         {
             Interlocked.Increment(ref errorCount);

@@ -124,7 +124,7 @@ public class GameHost
         rt.Routines.RunEndOfFramePhase(lifecycle);
         lifecycle.FlushDestroys();
         rt.Scenes.ApplyPendingSwitch();
-        rt.Preferences.Flush();
+        rt.Preferences.SaveInBackground();
         FrameEnded?.Invoke(this);
     }
 
@@ -137,7 +137,7 @@ public class GameHost
         runtime.MakeCurrent();
         if (!runtime.IsWebConnected)
         {
-            runtime.ConnectWeb(new Web.WebRequests());
+            runtime.ConnectWeb(new Web.WebRequests(runtime.Options.Product));
         }
 
         runtime.SetService<Automation.IInterfaceAutomation>(new Automation.InterfaceAutomation(runtime));

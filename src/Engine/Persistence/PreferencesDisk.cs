@@ -1,23 +1,30 @@
-using System.Globalization;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Persistence;
 
 /// <summary>
 /// The files behind a persistent preferences store: the file itself, the ".tmp" a save is written to
 /// and the ".bak" that keeps the previous save. At every instant the file or its ".bak" holds a
-/// complete save, so a crash at any point loses at most the last frame's writes.
+/// complete save, so a crash at any point loses at most the writes not yet completed.
 /// </summary>
 internal sealed class PreferencesDisk
 {
-    public PreferencesDisk(string path)
+    private readonly Func<string, long, FileReadResult> read;
+
+    public PreferencesDisk(string path, string formatName, Func<string, long, FileReadResult>? read = null)
     {
         FilePath = path;
-        TempPath = path + ".tmp";
+        FormatName = formatName;
+        TempPath = DurableFile.TemporaryPathFor(path);
         BackupPath = path + ".bak";
+        this.read = read ?? BoundedFile.Read;
     }
 
     public string FilePath { get; }
+
+    /// <summary>The format name the game writes into its file; a file with another is not ours.</summary>
+    public string FormatName { get; }
 
     public string TempPath { get; }
 
@@ -34,12 +41,8 @@ internal sealed class PreferencesDisk
                 Directory.CreateDirectory(folder);
             }
 
-            if (Directory.Exists(FilePath))
-            {
-                reason = "a folder of that name is in the way";
-                return false;
-            }
-
+            // A pipe left in the temporary place would block the opening below; deleting it removes only the name.
+            File.Delete(TempPath);
             using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
             }
@@ -56,136 +59,74 @@ internal sealed class PreferencesDisk
     }
 
     /// <summary>
-    /// Reads the last good save. A damaged file is set aside (when the folder is writable) and the
-    /// backup is tried next; with neither, the store starts empty.
+    /// Reads the last good save. A file whose content is damaged is set aside (when the folder is writable) and
+    /// the backup is tried next. A file that cannot be read at all (permissions, a pipe, a folder) is left where
+    /// it is and the store may not write over it: when the player fixes it, the progress in it comes back.
     /// </summary>
-    public List<PreferenceEntry> Load(bool canSetAside)
+    public PreferencesLoad Load(bool canSetAside)
     {
-        if (File.Exists(FilePath))
+        var mayWrite = true;
+        var damaged = false;
+        foreach (var path in (ReadOnlySpan<string>)[FilePath, BackupPath])
         {
-            if (TryRead(FilePath, out var entries, out var reason))
+            var file = read(path, PreferencesFile.MaxFileBytes);
+            switch (file.Status)
             {
-                return entries;
+                case FileReadStatus.Missing:
+                    continue;
+                case FileReadStatus.Unreadable:
+                    Log.Error($"Preferences file cannot be read and is left as it is; progress will not be saved this run: {path}: {file.Reason}");
+                    mayWrite = false;
+                    continue;
+                case FileReadStatus.TooLarge:
+                    ReportDamaged(path, file.Reason, canSetAside);
+                    damaged = true;
+                    continue;
             }
 
-            ReportDamaged(FilePath, reason, canSetAside);
-        }
-
-        if (File.Exists(BackupPath))
-        {
-            if (TryRead(BackupPath, out var entries, out var reason))
+            if (PreferencesFile.TryParse(file.Content, FormatName, out var entries, out var reason))
             {
-                Log.Warning($"Preferences restored from the backup copy: {BackupPath}");
-                return entries;
+                if (path == BackupPath)
+                {
+                    Log.Warning($"Preferences restored from the backup copy: {BackupPath}");
+                }
+
+                return new PreferencesLoad(entries, mayWrite);
             }
 
-            ReportDamaged(BackupPath, reason, canSetAside);
+            ReportDamaged(path, reason, canSetAside);
+            damaged = true;
         }
 
-        return [];
+        if (damaged && mayWrite)
+        {
+            Log.Warning($"Preferences start afresh: neither the file nor its backup holds a readable save: {FilePath}");
+        }
+
+        return new PreferencesLoad([], mayWrite);
     }
 
-    /// <summary>Writes a complete save. Throws on failure; the previous save stays in place.</summary>
-    public void Write(byte[] content)
-    {
-        try
-        {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // Rename rather than copy: between the two renames the backup is complete, before and after them the file is.
-            if (File.Exists(FilePath))
-            {
-                File.Move(FilePath, BackupPath, overwrite: true);
-            }
-
-            File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(TempPath);
-            throw;
-        }
-    }
+    /// <summary>Writes a complete save, keeping the previous one as the backup. Throws on failure; the previous save stays in place.</summary>
+    public void Write(byte[] content) => DurableFile.Replace(FilePath, content, BackupPath);
 
     public static bool IsFileSystemFailure(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
             or System.Security.SecurityException;
 
-    private static bool TryRead(string path, out List<PreferenceEntry> entries, out string reason)
-    {
-        entries = [];
-        byte[] content;
-        try
-        {
-            var length = new FileInfo(path).Length;
-            if (length > PreferencesFile.MaxFileBytes)
-            {
-                reason = $"the file is too large ({length.ToString(CultureInfo.InvariantCulture)} bytes)";
-                return false;
-            }
-
-            content = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            reason = "the file cannot be read: " + e.Message;
-            return false;
-        }
-
-        return PreferencesFile.TryParse(content, out entries, out reason);
-    }
-
     private static void ReportDamaged(string path, string reason, bool canSetAside)
     {
-        if (canSetAside && TrySetAside(path, out var keptAs))
+        if (!canSetAside)
+        {
+            Log.Error($"Preferences file is damaged: {path}: {reason}");
+        }
+        else if (DamagedFile.TrySetAside(path, out var keptAs, out var moveFailure))
         {
             Log.Error($"Preferences file is damaged and was set aside as {keptAs}: {path}: {reason}");
         }
         else
         {
+            Log.Error($"Preferences file could not be set aside: {path}: {moveFailure}");
             Log.Error($"Preferences file is damaged: {path}: {reason}");
-        }
-    }
-
-    private static bool TrySetAside(string path, out string keptAs)
-    {
-        for (var n = 1; n < int.MaxValue; n++)
-        {
-            keptAs = path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(keptAs) || Directory.Exists(keptAs))
-            {
-                continue;
-            }
-
-            try
-            {
-                File.Move(path, keptAs, overwrite: false);
-                return true;
-            }
-            catch (Exception e) when (IsFileSystemFailure(e))
-            {
-                Log.Error($"Preferences file could not be set aside: {path}: {e.Message}");
-                return false;
-            }
-        }
-
-        keptAs = "";
-        return false;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (IsFileSystemFailure(e))
-        {
-            // The next save truncates it anyway.
         }
     }
 }

@@ -6,17 +6,23 @@ using System.Text.Json;
 namespace Crashfield.Engine.Persistence;
 
 /// <summary>
-/// The preferences file format: a JSON object with a format name, a version, the typed entries and a
+/// The preferences file format: a JSON object with a format name (the game's own, see
+/// <see cref="Core.ProductIdentity.PreferencesFormatName"/>), a version, the typed entries and a
 /// CRC-32 of the entries' exact text, so a torn or hand-edited file is noticed instead of half-loaded.
 /// Floats carry their bit pattern (the text beside it is for people reading the file).
 /// </summary>
 internal static class PreferencesFile
 {
-    public const string FormatName = "crashfield-preferences";
     public const int Version = 1;
 
     /// <summary>Files larger than this are not ours; reading them would only waste memory.</summary>
-    public const long MaxFileBytes = 64L * 1024 * 1024;
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
+    /// <summary>The most entries a store holds; every save rewrites them all.</summary>
+    public const int MaxEntries = 10_000;
+
+    /// <summary>The most characters of keys and string values together, so a full store still fits <see cref="MaxFileBytes"/>.</summary>
+    public const long MaxTextChars = 1_000_000;
 
     private const string ChecksumPlaceholder = "crc32:00000000";
 
@@ -28,13 +34,13 @@ internal static class PreferencesFile
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public static byte[] Serialize(IEnumerable<PreferenceEntry> entries)
+    public static byte[] Serialize(IEnumerable<PreferenceEntry> entries, string formatName)
     {
         var output = new MemoryStream();
         using (var writer = new Utf8JsonWriter(output, WriterOptions))
         {
             writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
+            writer.WriteString("format", formatName);
             writer.WriteNumber("version", Version);
             writer.WriteStartArray("entries");
             foreach (var entry in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
@@ -63,7 +69,7 @@ internal static class PreferencesFile
     }
 
     /// <summary>Parses a whole file. Any deviation from the format is a failure with a reason.</summary>
-    public static bool TryParse(byte[] content, out List<PreferenceEntry> entries, out string reason)
+    public static bool TryParse(byte[] content, string formatName, out List<PreferenceEntry> entries, out string reason)
     {
         entries = [];
         if (content.Length == 0)
@@ -75,7 +81,7 @@ internal static class PreferencesFile
         try
         {
             using var document = JsonDocument.Parse(content, new JsonDocumentOptions { MaxDepth = 8 });
-            return TryReadRoot(document.RootElement, entries, out reason);
+            return TryReadRoot(document.RootElement, formatName, entries, out reason);
         }
         catch (JsonException e)
         {
@@ -88,6 +94,9 @@ internal static class PreferencesFile
             return false;
         }
     }
+
+    /// <summary>The characters an entry counts against <see cref="MaxTextChars"/>.</summary>
+    public static long TextChars(PreferenceEntry entry) => entry.Key.Length + entry.StringValue.Length;
 
     private static void WriteEntry(Utf8JsonWriter writer, PreferenceEntry entry)
     {
@@ -116,7 +125,7 @@ internal static class PreferencesFile
     private static string ChecksumText(ReadOnlySpan<byte> entriesBytes) =>
         "crc32:" + Crc32.Compute(entriesBytes).ToString("x8", CultureInfo.InvariantCulture);
 
-    private static bool TryReadRoot(JsonElement root, List<PreferenceEntry> entries, out string reason)
+    private static bool TryReadRoot(JsonElement root, string formatName, List<PreferenceEntry> entries, out string reason)
     {
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -141,7 +150,7 @@ internal static class PreferencesFile
         }
 
         if (!fields.TryGetValue("format", out var format) || format.ValueKind != JsonValueKind.String
-            || format.GetString() != FormatName)
+            || format.GetString() != formatName)
         {
             reason = "not a preferences file (format name missing or wrong)";
             return false;
@@ -183,8 +192,16 @@ internal static class PreferencesFile
 
     private static bool TryReadEntries(JsonElement array, List<PreferenceEntry> entries, out string reason)
     {
+        var count = array.GetArrayLength();
+        if (count > MaxEntries)
+        {
+            reason = $"too many entries ({count.ToString(CultureInfo.InvariantCulture)}, limit {MaxEntries.ToString(CultureInfo.InvariantCulture)})";
+            return false;
+        }
+
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var index = 0;
+        var textChars = 0L;
         foreach (var item in array.EnumerateArray())
         {
             if (!TryReadEntry(item, out var entry, out var problem))
@@ -196,6 +213,13 @@ internal static class PreferencesFile
             if (!seen.Add(entry.Key))
             {
                 reason = $"entry {index.ToString(CultureInfo.InvariantCulture)}: key '{entry.Key}' appears twice";
+                return false;
+            }
+
+            textChars += TextChars(entry);
+            if (textChars > MaxTextChars)
+            {
+                reason = $"the keys and texts are too long (more than {MaxTextChars.ToString(CultureInfo.InvariantCulture)} characters)";
                 return false;
             }
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Crashfield.Engine.Persistence;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Rendering;
 
@@ -85,13 +86,8 @@ public static class PngWriter
             Directory.CreateDirectory(folder);
         }
 
-        var temporary = path + ".part";
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-        {
-            Write(file, width, height, rgba, flipVertically, level);
-        }
-
-        File.Move(temporary, path, overwrite: true);
+        // The span cannot be captured by the writing callback, so the picture is encoded first.
+        DurableFile.Replace(path, Encode(width, height, rgba, flipVertically, level));
     }
 
     private static void WriteChunk(Stream output, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)

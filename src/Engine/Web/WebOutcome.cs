@@ -5,6 +5,8 @@ namespace Crashfield.Engine.Web;
 /// <summary>Everything a finished request reports, published in one reference write so readers never see half of it.</summary>
 internal sealed class WebOutcome
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private string? text;
 
     public WebOutcome(string? error, long statusCode, byte[] bytes, string? text = null, ImageHeader image = default)
@@ -29,7 +31,11 @@ internal sealed class WebOutcome
 
     public static WebOutcome Failed(string error, long statusCode = 0) => new(error, statusCode, []);
 
-    public static string DecodeUtf8(byte[] bytes)
+    /// <summary>The bytes as text (a byte-order mark dropped); empty when they are not valid UTF-8.</summary>
+    public static string DecodeUtf8(byte[] bytes) => TryDecodeUtf8(bytes, out var decoded) ? decoded : "";
+
+    /// <summary>Decodes strictly: invalid bytes fail the decoding instead of turning into replacement characters.</summary>
+    public static bool TryDecodeUtf8(byte[] bytes, out string text)
     {
         ReadOnlySpan<byte> span = bytes;
         if (span.StartsWith(Encoding.UTF8.Preamble))
@@ -37,6 +43,15 @@ internal sealed class WebOutcome
             span = span[Encoding.UTF8.Preamble.Length..];
         }
 
-        return Encoding.UTF8.GetString(span);
+        try
+        {
+            text = StrictUtf8.GetString(span);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = "";
+            return false;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
 
 namespace Crashfield.Engine.Web;
 
@@ -43,7 +44,7 @@ public class WebRequest : IAsyncOperation
     /// <summary>The HTTP status of the response; 0 before it arrives or when none did.</summary>
     public long StatusCode => Outcome?.StatusCode ?? 0;
 
-    /// <summary>The body as UTF-8 text; empty until done and on failure.</summary>
+    /// <summary>The body as UTF-8 text; empty until done, on failure and for bytes that are not UTF-8.</summary>
     public string Text => Outcome?.Text ?? "";
 
     /// <summary>The body; empty until done and on failure.</summary>
@@ -69,7 +70,23 @@ public class WebRequest : IAsyncOperation
 
     internal void ReportReceived(long count) => Interlocked.Exchange(ref bytesReceived, count);
 
-    /// <summary>Turns a successful body into the result; image requests check the header here.</summary>
-    internal virtual WebOutcome Accept(long statusCode, byte[] body, bool decodeText) =>
-        new(null, statusCode, body, decodeText ? WebOutcome.DecodeUtf8(body) : null);
+    /// <summary>
+    /// Turns a successful body into the result; image requests check the header here. A text request whose body
+    /// is not valid UTF-8 still succeeds (the bytes are there), but its text is empty, so a document read from it
+    /// is not well-formed; a warning names the address.
+    /// </summary>
+    internal virtual WebOutcome Accept(long statusCode, byte[] body, bool decodeText)
+    {
+        if (!decodeText)
+        {
+            return new WebOutcome(null, statusCode, body);
+        }
+
+        if (!WebOutcome.TryDecodeUtf8(body, out var text))
+        {
+            Log.Warning($"Web response is not valid UTF-8 text: {Url}");
+        }
+
+        return new WebOutcome(null, statusCode, body, text);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 
 namespace Crashfield.Engine.Web;
@@ -17,8 +18,10 @@ public sealed class WebRequests : IDisposable
     private readonly HttpClient client;
     private TimeSpan defaultTimeout = TimeSpan.FromSeconds(5);
 
-    public WebRequests()
+    /// <param name="product">Names the user agent; <see cref="ProductIdentity.Unnamed"/> when null.</param>
+    public WebRequests(ProductIdentity? product = null)
     {
+        product ??= ProductIdentity.Unnamed;
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
@@ -29,7 +32,7 @@ public sealed class WebRequests : IDisposable
 
         // Each request has its own deadline; the client's own would only add a second, different one.
         client = new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Crashfield", "1.0"));
+        client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue(product.Name, product.Version));
     }
 
     /// <summary>Whole-request deadline, from start to the last body byte. 5 s unless set.</summary>
@@ -115,6 +118,7 @@ public sealed class WebRequests : IDisposable
         using var message = new HttpRequestMessage(HttpMethod.Get, uri);
         using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
         var status = (long)response.StatusCode;
+        ReportRedirect(request, uri, response.RequestMessage?.RequestUri);
         if (!response.IsSuccessStatusCode)
         {
             return WebOutcome.Failed("HTTP " + status.ToString(CultureInfo.InvariantCulture), status);
@@ -150,6 +154,24 @@ public sealed class WebRequests : IDisposable
         }
 
         return request.Accept(status, body.ToArray(), decodeText);
+    }
+
+    // Redirects are followed, but whoever reads the log must see where the content really came from.
+    private static void ReportRedirect(WebRequest request, Uri asked, Uri? read)
+    {
+        if (read is null || read == asked)
+        {
+            return;
+        }
+
+        if (Uri.Compare(asked, read, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) != 0)
+        {
+            Log.Warning($"Web request redirected to another host: {request.Url}: read from {read.AbsoluteUri}");
+        }
+        else
+        {
+            Log.Info($"Web request redirected: {request.Url}: read from {read.AbsoluteUri}");
+        }
     }
 
     private static void Finish(WebRequest request, WebOutcome result)

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Xml;
 
@@ -59,29 +60,20 @@ public static class XmlObjectFiles
         }
     }
 
-    /// <summary>Reads an object from a UTF-8 file; a missing or unreadable file is a failure with the reason.</summary>
+    /// <summary>Reads an object from a UTF-8 file; a missing, unreadable, oversized or badly encoded file is a failure with the reason.</summary>
     public static bool TryLoad<T>(string path, [NotNullWhen(true)] out T? value, out string error, int maxChars = HardenedXml.DefaultMaxChars)
     {
         value = default;
-        string text;
-        try
-        {
-            // UTF-8 takes at most four bytes a character; anything longer cannot fit the character limit.
-            if (new FileInfo(path).Length > (long)maxChars * 4)
-            {
-                error = $"{path}: the file is too large";
-                return false;
-            }
 
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // UTF-8 takes at most four bytes a character; anything longer cannot fit the character limit.
+        var file = BoundedFile.Read(path, (long)maxChars * 4);
+        if (file.Status != FileReadStatus.Read)
         {
-            error = $"{path}: {e.Message}";
+            error = $"{path}: {file.Reason}";
             return false;
         }
 
-        if (!TryDeserialize(text, out value, out error, maxChars))
+        if (!HardenedXml.TryDecode(file.Content, out var text, out error) || !TryDeserialize(text, out value, out error, maxChars))
         {
             error = $"{path}: {error}";
             return false;
@@ -91,37 +83,10 @@ public static class XmlObjectFiles
     }
 
     /// <summary>
-    /// Writes the object to <paramref name="path"/>, replacing it whole: written to "path.tmp" first,
-    /// then renamed over it, so a crash never leaves half a file. Failures throw to the caller.
+    /// Writes the object to <paramref name="path"/>, replacing it whole through <see cref="DurableFile"/>, so a
+    /// crash never leaves half a file. Failures throw to the caller.
     /// </summary>
-    public static void Save<T>(string path, T value)
-    {
-        var content = SerializeToBytes(value);
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // The original failure is the one worth reporting.
-            }
-
-            throw;
-        }
-    }
+    public static void Save<T>(string path, T value) => DurableFile.Replace(path, SerializeToBytes(value));
 
     private static byte[] SerializeToBytes<T>(T value)
     {

@@ -1,7 +1,7 @@
-using System.Text;
 using System.Xml.Linq;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Storage;
 using Crashfield.Engine.Xml;
 using Crashfield.Game.Frame.Settings;
 
@@ -73,8 +73,8 @@ public sealed partial class AdvertisementHandler
         SafePackageFileName() is { } name ? Path.Combine(AssetsFolder, "ORVOAds", "ManualXML", name) : "";
 
     /// <summary>
-    /// Writes the stored copy whole: to a temporary file first, then renamed over the old one, so a crash or a
-    /// full disk never leaves half a document behind. A folder that cannot be written is an error line.
+    /// Writes the stored copy whole through the durable writer, so a crash or a full disk never leaves half a
+    /// document behind. A folder that cannot be written is an error line.
     /// </summary>
     public void ReplaceLocalXMLFileWithFileData(string text)
     {
@@ -86,17 +86,14 @@ public sealed partial class AdvertisementHandler
             return;
         }
 
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(temp, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-            File.Move(temp, path, overwrite: true);
+            DurableFile.ReplaceText(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             Log.Error($"Ads File Not Written: {path}: {e.Message}");
-            TryDelete(temp);
             return;
         }
 
@@ -109,7 +106,7 @@ public sealed partial class AdvertisementHandler
     private void LoadLocalDocument()
     {
         XDocument? document;
-        if (TryReadDocumentFile(GetAdSettingsPersistanceSotorageLocalFilePath(), out document, out _))
+        if (TryReadDocumentFile(GetAdSettingsPersistanceSotorageLocalFilePath(), out document, out _, setAsideWhenBad: true))
         {
             Log.Info("Read File Done");
         }
@@ -132,7 +129,9 @@ public sealed partial class AdvertisementHandler
         Log.Info("Loading Of All Files Done");
     }
 
-    private static bool TryReadDocumentFile(string path, out XDocument? document, out string text)
+    // A stored copy that does not parse is set aside, so the next start does not read it again; the shipped
+    // copy is never moved.
+    private static bool TryReadDocumentFile(string path, out XDocument? document, out string text, bool setAsideWhenBad = false)
     {
         document = null;
         text = "";
@@ -141,37 +140,47 @@ public sealed partial class AdvertisementHandler
             return false;
         }
 
-        try
+        // UTF-8 takes at most four bytes a character: a longer file cannot be within the limit.
+        var file = BoundedFile.Read(path, (long)MaxDocumentChars * 4);
+        switch (file.Status)
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-            {
+            case FileReadStatus.Missing:
                 return false;
-            }
-
-            // UTF-8 takes at most four bytes a character: a longer file cannot be within the limit.
-            if (file.Length > (long)MaxDocumentChars * 4)
-            {
-                Log.Warning($"Ads File Ignored: {path} is too large ({file.Length} bytes)");
+            case FileReadStatus.TooLarge:
+                Log.Warning($"Ads File Ignored: {path}: {file.Reason}");
                 return false;
-            }
-
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Warning($"Ads File Not Readable: {path}: {e.Message}");
-            return false;
+            case FileReadStatus.Unreadable:
+                Log.Warning($"Ads File Not Readable: {path}: {file.Reason}");
+                return false;
         }
 
-        if (!HardenedXml.TryParse(text, out document, out var error, MaxDocumentChars))
+        if (!HardenedXml.TryDecode(file.Content, out var decoded, out var error)
+            || !HardenedXml.TryParse(decoded, out document, out error, MaxDocumentChars))
         {
             Log.Warning($"Ads File Is Not A Well-Formed Document: {path}: {error}");
+            if (setAsideWhenBad)
+            {
+                SetAside(path);
+            }
+
             document = null;
             return false;
         }
 
+        text = decoded;
         return true;
+    }
+
+    private static void SetAside(string path)
+    {
+        if (DamagedFile.TrySetAside(path, out var keptAs, out var reason))
+        {
+            Log.Warning($"Ads File Set Aside As {keptAs}: {path}");
+        }
+        else
+        {
+            Log.Error($"Ads File Could Not Be Set Aside: {path}: {reason}");
+        }
     }
 
     // The package name becomes a file name: separators, "..", or characters no file name may hold would let a
@@ -187,17 +196,5 @@ public sealed partial class AdvertisementHandler
         }
 
         return package + ".xml";
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            // The failure to write is the one worth reporting.
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Persistence;
 using Crashfield.Tests.Support;
 
@@ -22,7 +23,13 @@ public sealed class PreferencesDamageTests : IDisposable
         [Damage.SignedButFloatTextDisagrees] = "entry 0: value does not fit type 'float'",
         [Damage.SignedButDuplicateKey] = "entry 1: key 'a' appears twice",
         [Damage.SignedButEntryNotAnObject] = "entry 1: not an object",
+        [Damage.SignedButTooManyEntries] = "too many entries (10001, limit 10000)",
+        [Damage.SignedButTextTooLong] = "the keys and texts are too long",
+        [Damage.PaddedPastTheSizeLimit] = "the file is too large",
     };
+
+    // The format name a store opened without one expects.
+    private static readonly string Format = ProductIdentity.Unnamed.PreferencesFormatName;
 
     private readonly TempFolder folder = new();
     private readonly string path;
@@ -47,6 +54,9 @@ public sealed class PreferencesDamageTests : IDisposable
         SignedButFloatTextDisagrees,
         SignedButDuplicateKey,
         SignedButEntryNotAnObject,
+        SignedButTooManyEntries,
+        SignedButTextTooLong,
+        PaddedPastTheSizeLimit,
     }
 
     public static TheoryData<Damage, bool> Cases()
@@ -133,6 +143,7 @@ public sealed class PreferencesDamageTests : IDisposable
 
         Assert.Empty(store.Snapshot());
         Assert.Equal(2, log.Errors.Count());
+        Assert.Equal($"Preferences start afresh: neither the file nor its backup holds a readable save: {path}", Assert.Single(log.Warnings).Message);
         Assert.True(File.Exists(path + ".damaged-1"));
         Assert.True(File.Exists(path + ".bak.damaged-1"));
     }
@@ -148,7 +159,7 @@ public sealed class PreferencesDamageTests : IDisposable
             Damage.WrongVersion => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal)),
             Damage.JsonArray => "[1, 2, 3]"u8.ToArray(),
             Damage.EntriesNotAnArray => Encoding.UTF8.GetBytes(
-                "{\"format\": \"crashfield-preferences\", \"version\": 1, \"entries\": {}, \"checksum\": \"crc32:00000000\"}"),
+                "{\"format\": \"" + Format + "\", \"version\": 1, \"entries\": {}, \"checksum\": \"crc32:00000000\"}"),
             Damage.EditedValue => Encoding.UTF8.GetBytes(text.Replace("\"value\": ", "\"value\": 1", StringComparison.Ordinal)),
             Damage.DuplicateField => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 1, \"version\": 1", StringComparison.Ordinal)),
             Damage.SignedButIntOutOfRange => Signed("""[{"key": "TotalCoins", "type": "int", "value": 99999999999}]"""),
@@ -156,6 +167,11 @@ public sealed class PreferencesDamageTests : IDisposable
             Damage.SignedButFloatTextDisagrees => Signed("""[{"key": "v", "type": "float", "value": "0.5", "bits": 1065353216}]"""),
             Damage.SignedButDuplicateKey => Signed("""[{"key": "a", "type": "int", "value": 1}, {"key": "a", "type": "int", "value": 2}]"""),
             Damage.SignedButEntryNotAnObject => Signed("""[{"key": "a", "type": "int", "value": 1}, 5]"""),
+            Damage.SignedButTooManyEntries => Signed(
+                "[" + string.Join(", ", Enumerable.Range(0, PreferencesStore.MaxEntries + 1).Select(i => $$"""{"key": "k{{i}}", "type": "int", "value": {{i}}}""")) + "]"),
+            Damage.SignedButTextTooLong => Signed(
+                "[" + string.Join(", ", Enumerable.Range(0, 3).Select(i => $$"""{"key": "k{{i}}", "type": "string", "value": "{{new string('x', 400_000)}}"}""")) + "]"),
+            Damage.PaddedPastTheSizeLimit => [.. good[..^1], .. Enumerable.Repeat((byte)' ', 8 * 1024 * 1024), (byte)'\n'],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
     }
@@ -165,7 +181,7 @@ public sealed class PreferencesDamageTests : IDisposable
     {
         var checksum = Crc32.Compute(Encoding.UTF8.GetBytes(entries)).ToString("x8");
         return Encoding.UTF8.GetBytes(
-            $$"""{"format": "crashfield-preferences", "version": 1, "entries": {{entries}}, "checksum": "crc32:{{checksum}}"}""");
+            $$"""{"format": "{{Format}}", "version": 1, "entries": {{entries}}, "checksum": "crc32:{{checksum}}"}""");
     }
 
     public void Dispose() => folder.Dispose();

@@ -15,6 +15,7 @@ public sealed class HeadlessWorldTests
         var world = new HeadlessWorld(new HeadlessWorldSetup { Folder = givenFolder ? given : null, PreferencesOnDisk = true });
         world.Runtime.Preferences.SetInt("Runs", 1);
         world.Frames(1);
+        world.Runtime.Preferences.Flush();
         var preferences = Path.Combine(world.Folder, "preferences.json");
         Assert.True(File.Exists(preferences), "the world wrote nothing to its folder");
 

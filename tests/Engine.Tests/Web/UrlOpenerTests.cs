@@ -25,7 +25,7 @@ public sealed class UrlOpenerTests
         Assert.Equal(opened, opener.Open(url));
 
         Assert.Equal(opened ? [url] : [], opener.Opened);
-        Assert.Equal(!opened, log.Sink.Contains($"Refused to open address: {url}", Diagnostics.LogLevel.Warning));
+        Assert.Equal(!opened, log.Sink.Contains($"Refused to open address: {url}", Crashfield.Engine.Diagnostics.LogLevel.Warning));
     }
 
     [Fact]

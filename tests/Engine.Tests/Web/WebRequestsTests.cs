@@ -1,4 +1,5 @@
 using System.Text;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Tests.Persistence;
 using Crashfield.Engine.Web;
 using Crashfield.Tests.Support;
@@ -38,6 +39,71 @@ public sealed class WebRequestsTests : IDisposable
 
         Assert.Null(request.Error);
         Assert.Equal(body, request.Bytes);
+    }
+
+    [Fact]
+    public async Task The_user_agent_names_the_product_the_game_handed_over()
+    {
+        using var server = new LoopbackHttpServer(_ => Reply.Text(200, "ok"));
+        using var named = new WebRequests(new ProductIdentity("Stuntfield", "2.5", "stuntfield-preferences"));
+
+        var request = named.GetText(server.Url("/ua"));
+        await WebWait.UntilDone(request);
+
+        Assert.Contains("\r\nUser-Agent: Stuntfield/2.5", server.LastRequestHead, StringComparison.OrdinalIgnoreCase);
+    }
+
+    public static TheoryData<string, byte[]> NotUtf8 => new()
+    {
+        { "a stray continuation byte", [.. "<a Name=\""u8, 0x80, .. "\"/>"u8] },
+        { "a cut-off sequence", [.. "<a>"u8, 0xE2, 0x82, .. "</a>"u8] },
+        { "an over-long encoding", [.. "<a>"u8, 0xC0, 0xAF, .. "</a>"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotUtf8))]
+    public async Task A_text_that_is_not_utf8_reads_empty_not_as_replacement_characters(string damage, byte[] body)
+    {
+        using var server = new LoopbackHttpServer(_ => new Reply(200, body));
+        using var log = new LogCapture();
+
+        var text = web.GetText(server.Url("/pkg.xml"));
+        var bytes = web.GetBytes(server.Url("/pkg.xml"));
+        await WebWait.UntilDone(text);
+        await WebWait.UntilDone(bytes);
+
+        Assert.Null(text.Error);
+        Assert.Equal("", text.Text);
+        Assert.Equal(body, text.Bytes);
+        Assert.Contains(log.Warnings, e => e.Message == $"Web response is not valid UTF-8 text: {server.Url("/pkg.xml")}");
+        Assert.Null(bytes.Error);
+        Assert.Equal(body, bytes.Bytes);
+        Assert.True(bytes.Text == "", damage);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_redirect_is_followed_and_the_address_finally_read_is_logged(bool toAnotherHost)
+    {
+        using var other = new LoopbackHttpServer(_ => Reply.Text(200, "<moved/>"));
+        LoopbackHttpServer? self = null;
+        using var server = new LoopbackHttpServer(path => path == "/final.xml"
+            ? Reply.Text(200, "<moved/>")
+            : Reply.Redirect(toAnotherHost ? other.Url("/final.xml") : self!.Url("/final.xml")));
+        self = server;
+        using var log = new LogCapture();
+
+        var request = web.GetText(server.Url("/pkg.xml"));
+        await WebWait.UntilDone(request);
+
+        Assert.Null(request.Error);
+        Assert.Equal("<moved/>", request.Text);
+        var final = (toAnotherHost ? other : server).Url("/final.xml");
+        var line = toAnotherHost
+            ? $"Web request redirected to another host: {server.Url("/pkg.xml")}: read from {final}"
+            : $"Web request redirected: {server.Url("/pkg.xml")}: read from {final}";
+        Assert.Contains(log.Sink.Entries, e => e.Message == line && e.Level == (toAnotherHost ? Crashfield.Engine.Diagnostics.LogLevel.Warning : Crashfield.Engine.Diagnostics.LogLevel.Info));
     }
 
     [Theory]

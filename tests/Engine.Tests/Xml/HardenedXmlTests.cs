@@ -1,3 +1,4 @@
+using System.Text;
 using Crashfield.Engine.Xml;
 
 namespace Crashfield.Engine.Tests.Xml;
@@ -76,6 +77,38 @@ public sealed class HardenedXmlTests
         Assert.Equal("A&B", brand.Attribute("Name")!.Value);
         Assert.Equal("https://x.test/?a=1&b=<2>é", brand.Attribute("FB_URL")!.Value);
         Assert.Equal("T & C", brand.Value);
+    }
+
+    public static string Nested(int levels) =>
+        new StringBuilder().Insert(0, "<a>", levels).Append("x").Insert(levels * 3 + 1, "</a>", levels).ToString();
+
+    public static TheoryData<string, byte[], string> RefusedBytes => new()
+    {
+        // 100,000 levels in 700 KB, inside every size limit; building it took tens of seconds.
+        { "deep nesting", Encoding.UTF8.GetBytes(Nested(100_000)), "nested too deeply" },
+        { "one level too deep", Encoding.UTF8.GetBytes(Nested(HardenedXml.MaxDepth + 2)), "nested too deeply" },
+        { "a stray continuation byte", [.. "<Brands Name=\""u8, 0x80, .. "\"/>"u8], "not valid UTF-8" },
+        { "a cut-off sequence", [.. "<Brands>"u8, 0xE2, 0x82, .. "</Brands>"u8], "not valid UTF-8" },
+        { "an over-long encoding", [.. "<a>"u8, 0xC0, 0xAF, .. "</a>"u8], "not valid UTF-8" },
+        { "an encoded surrogate", [.. "<a>"u8, 0xED, 0xA0, 0x80, .. "</a>"u8], "not valid UTF-8" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedBytes))]
+    public void Deep_or_badly_encoded_documents_are_refused_before_anything_is_built(string damage, byte[] bytes, string reason)
+    {
+        Assert.False(HardenedXml.TryParse(bytes, out var document, out var error), damage);
+
+        Assert.Null(document);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_limit_and_a_byte_order_mark_are_accepted()
+    {
+        Assert.True(HardenedXml.TryParse(Encoding.UTF8.GetBytes(Nested(HardenedXml.MaxDepth)), out _, out var error), error);
+        Assert.True(HardenedXml.TryParse([0xEF, 0xBB, 0xBF, .. "<a>\u00e9</a>"u8], out var document, out error), error);
+        Assert.Equal("\u00e9", document.Root!.Value);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Crashfield.Engine.Tests.Persistence;
+using Crashfield.Engine.Tests.Storage;
 using Crashfield.Engine.Xml;
 using Crashfield.Tests.Support;
 
@@ -96,6 +98,37 @@ public sealed class XmlObjectFilesTests : IDisposable
 
         Assert.Null(value);
         Assert.Contains(path, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("deep", "nested too deeply")]
+    [InlineData("bad-utf8", "not valid UTF-8")]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("zero", "not a regular file")]
+    public void Loading_a_hostile_file_fails_at_once_with_the_reason(string hostile, string reason)
+    {
+        var path = folder.File("levels.xml");
+        switch (hostile)
+        {
+            case "deep":
+                File.WriteAllText(path, "<SampleContainer>" + HardenedXmlTests.Nested(100_000) + "</SampleContainer>");
+                break;
+            case "bad-utf8":
+                File.WriteAllBytes(path, [.. "<SampleContainer><Levels><SampleLevel><DifficultyFactor>1"u8, 0xFF, .. "</DifficultyFactor></SampleLevel></Levels></SampleContainer>"u8]);
+                break;
+            case "pipe":
+                SpecialFiles.Make(SpecialFiles.Kind.Pipe, path);
+                break;
+            default:
+                SpecialFiles.Make(SpecialFiles.Kind.LinkToEndlessDevice, path);
+                break;
+        }
+
+        Assert.False(XmlObjectFiles.TryLoad<SampleContainer>(path, out var value, out var error));
+
+        Assert.Null(value);
+        Assert.Contains(path, error, StringComparison.Ordinal);
+        Assert.Contains(reason, error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class ClassLevelStateResetTests
     private static readonly Dictionary<string, string> KeptOnPurpose = new()
     {
         ["Crashfield.Engine.Core.ClassLevelState.Resets"] = "the registry of resets itself: emptying it would lose every reset",
+        ["Crashfield.Engine.Persistence.PreferencesWriter.Busy"] = "writers with a save in flight take themselves out when it is on disk; the reset waits for them instead of emptying it",
         ["Crashfield.Engine.Collisions.Collider.snapshots"] = "per-thread scratch lists of a report being delivered, empty between reports",
         ["Crashfield.Engine.Collisions.Collider.snapshotDepth"] = "the nesting depth of reports being delivered on this thread, back to 0 when each ends",
     };

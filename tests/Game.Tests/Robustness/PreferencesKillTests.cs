@@ -25,7 +25,9 @@ public sealed class PreferencesKillTests
         {
             text.AppendLine($"set-pref Counter int {n}");
             text.AppendLine($"set-pref Label string value-{n}");
+            // The frame hands the save to the background writer; only a completed write counts as durable.
             text.AppendLine("wait-frames 1");
+            text.AppendLine("flush-prefs");
             text.AppendLine($"log durable {n}");
         }
 
@@ -50,7 +52,7 @@ public sealed class PreferencesKillTests
             Assert.True(seen > 0, "the game reported no durable write:\n" + game.Output);
             lastDurable = seen;
 
-            var store = PreferencesStore.OpenFile(Path.Combine(dataDir, "preferences.json"));
+            var store = PreferencesStore.OpenFile(Path.Combine(dataDir, "preferences.json"), CrashfieldGame.Product.PreferencesFormatName);
             var counter = store.GetInt("Counter");
             Assert.True(counter >= lastDurable, $"round {round}: stored {counter}, but {lastDurable} was reported durable");
             Assert.Equal("value-" + counter, store.GetString("Label"));

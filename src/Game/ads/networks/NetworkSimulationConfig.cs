@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Storage;
 
 namespace Crashfield.Game.Ads.Networks;
 
@@ -37,25 +39,24 @@ public sealed class NetworkSimulationConfig
     public static NetworkSimulationConfig ReadFile(string path)
     {
         var config = new NetworkSimulationConfig();
-        try
+        var file = BoundedFile.Read(path, MaxFileBytes);
+        switch (file.Status)
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-            {
-                return config;
-            }
+            case FileReadStatus.Read:
+                ReadOnlySpan<byte> content = file.Content;
+                if (content.StartsWith(Encoding.UTF8.Preamble))
+                {
+                    content = content[Encoding.UTF8.Preamble.Length..];
+                }
 
-            if (file.Length > MaxFileBytes)
-            {
-                Log.Error($"Ad network configuration {path} is too large ({file.Length} bytes, limit {MaxFileBytes}); using the defaults.");
-                return config;
-            }
-
-            config.ApplyJson(File.ReadAllText(path), path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Ad network configuration {path} could not be read: {e.Message}");
+                config.ApplyJson(Encoding.UTF8.GetString(content), path);
+                break;
+            case FileReadStatus.TooLarge:
+                Log.Error($"Ad network configuration {path} is not used: {file.Reason}; using the defaults.");
+                break;
+            case FileReadStatus.Unreadable:
+                Log.Error($"Ad network configuration {path} could not be read: {file.Reason}");
+                break;
         }
 
         return config;
