@@ -86,8 +86,9 @@ public sealed class VehicleDeformation : Component
         Prepare();
         var depth = MathF.Min(MaxDentM, speed * DentMPerImpactMps);
         var centre = Transform.TransformPoint(BodyCentreLocal());
-        foreach (var contact in contacts)
+        for (var c = 0; c < contacts.Count; c++)
         {
+            var contact = contacts[c];
             var inwards = centre - contact.Point;
             var push = speed > 1e-3f ? relativeVelocity / speed : Vector3.Zero;
             if (Vector3.Dot(push, inwards) < 0f)
@@ -116,7 +117,7 @@ public sealed class VehicleDeformation : Component
         {
             foreach (var (_, denter) in bodies)
             {
-                denter.Mesh.RecalculateNormals();
+                denter.RecalculateNormals();
             }
 
             TotalMovedVertices += moved;
@@ -137,7 +138,7 @@ public sealed class VehicleDeformation : Component
         foreach (var (_, denter) in bodies)
         {
             denter.Restore();
-            denter.Mesh.RecalculateNormals();
+            denter.RecalculateNormals();
         }
     }
 
