@@ -68,6 +68,11 @@ public sealed class WalkingCamera : Component
     {
         camera = GetComponent<RenderCamera>();
         ear = GetComponent<SoundListener>();
+
+        // A copy made from a template listens to the walker it follows now (the copied one, when both were copied).
+        var followed = target;
+        target = null;
+        Target = followed;
     }
 
     protected override void OnStart() => Snap();

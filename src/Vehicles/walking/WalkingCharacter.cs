@@ -133,6 +133,9 @@ public sealed class WalkingCharacter : Component
 
     protected override void OnDisabled() => ShownChanged?.Invoke(false);
 
+    /// <summary>A copy's followers are its own: the template's camera must not switch with it.</summary>
+    protected override void OnCopied() => ShownChanged = null;
+
     protected override void OnAwake()
     {
         if (SceneObject.Tag == SceneObject.DefaultTag)
