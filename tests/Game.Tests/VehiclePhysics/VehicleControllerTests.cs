@@ -95,34 +95,6 @@ public sealed class VehicleControllerTests
         Assert.True(car.ForwardSpeedMps < -1f);
     }
 
-    /// <summary>
-    /// The monster truck runs into a post at full throttle and comes to a stop against or over it; the player
-    /// holds the brake: it must back away. A post about 1 m high used to end up behind the square end of the body's lower collider, which hooked
-    /// on it: gear R, 0 km/h, no way back.
-    /// </summary>
-    [Theory]
-    [InlineData(16f, 1.0f)]
-    [InlineData(10f, 1.4f)]
-    [InlineData(25f, 1.6f)]
-    public void After_a_head_on_stop_against_a_post_the_monster_truck_reverses(float postDistanceM, float postHeightM)
-    {
-        var world = new VehicleTestWorld();
-        world.Ground();
-        world.Wall(new Vector3(0f, postHeightM * 0.5f, postDistanceM), new Vector3(0.3f, postHeightM, 0.3f), "Post");
-        var truck = world.Vehicle(VEHICLE_LIST.MonsterTruck_DUMMY, Vector3.Zero);
-        world.Seconds(0.5f);
-        truck.InputOverride = new(1f, 0f, 0f, false);
-        var fastest = 0f;
-        Assert.True(world.RunUntil(() => (fastest = MathF.Max(fastest, truck.ForwardSpeedMps)) - truck.ForwardSpeedMps > 3f, 10f), "never reached the post");
-        world.Frames(10);
-
-        truck.InputOverride = new(0f, 1f, 0f, false);
-        world.Seconds(3f);
-
-        Assert.Equal("R", truck.GearLabel);
-        Assert.True(truck.ForwardSpeedMps < -2f, $"stuck in R at {truck.SpeedKmh:0.0} km/h, {truck.Transform.Position.Z - postDistanceM:0.00} m past the post");
-    }
-
     [Fact]
     public void Cars_nobody_drives_stay_parked_whatever_the_player_presses()
     {

@@ -38,11 +38,10 @@ public static class VehicleAssembly
     }
 
     /// <summary>
-    /// Two colliders on a child "Body Collider" (tagged "PlayerCar" on the player's vehicle): a box for the upper
-    /// body over the whole length, its underside raised so the overhangs clear a ramp's foot, and a lower hull
-    /// between the wheels down to the ground clearance whose ends slope up like a skid plate. One box the whole
-    /// depth would dig its nose into any ramp steeper than a few degrees; square lower ends hook on a post that
-    /// got under the body.
+    /// Two boxes on a child "Body Collider" (tagged "PlayerCar" on the player's vehicle): the upper body over the
+    /// whole length, its underside raised so the overhangs clear a ramp's foot, and a lower box between the wheels
+    /// down to the ground clearance. One box the whole depth would dig its nose into any ramp steeper than a few
+    /// degrees.
     /// </summary>
     public static SceneObject AddBodyColliders(SceneObject root, VehicleProfile profile)
     {
@@ -63,20 +62,10 @@ public static class VehicleAssembly
         var rear = MathF.Max(b.RearZM, profile.Axles[^1].OffsetZM - (0.6f * r));
         if (front - rear > 0.2f)
         {
+            var lower = holder.AddComponent<BoxCollider>();
             var top = split + 0.05f;
-            var bottom = b.GroundClearanceM;
-            var halfWidth = b.WidthM * 0.95f * 0.5f;
-
-            // The ends slope up at 45 degrees like a skid plate: a post or kerb that gets under the body slides it
-            // up and off whichever way the vehicle then moves, where a square end would hook on it.
-            var chamfer = MathF.Min(top - bottom, 0.3f * (front - rear));
-            var lower = holder.AddComponent<ConvexMeshCollider>();
-            lower.Points =
-            [
-                new(-halfWidth, top, front), new(halfWidth, top, front), new(-halfWidth, top, rear), new(halfWidth, top, rear),
-                new(-halfWidth, bottom, front - chamfer), new(halfWidth, bottom, front - chamfer),
-                new(-halfWidth, bottom, rear + chamfer), new(halfWidth, bottom, rear + chamfer),
-            ];
+            lower.Center = new Vector3(0f, (b.GroundClearanceM + top) * 0.5f, (front + rear) * 0.5f);
+            lower.Size = new Vector3(b.WidthM * 0.95f, top - b.GroundClearanceM, front - rear);
         }
 
         return holder;
