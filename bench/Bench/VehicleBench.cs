@@ -9,9 +9,9 @@ namespace Crashfield.Bench;
 /// The vehicle plausibility report, measured on the real controller and rigid-body world, headless: braking from
 /// 100 km/h, 0–100 km/h and top speed of every roster vehicle against its configured figure, drift of parked
 /// vehicles in 10 s, ramp jumps against the ballistic range v²·sin(2θ)/g of the take-off, and 200 km/h into a
-/// 0.3 m wall; then a soak of random driving and the cost of a step (<see cref="VehicleSoak"/>). Prints figures;
+/// 0.3 m wall; then a soak of random driving, the cost of a step and of a dent (<see cref="VehicleSoak"/>), and the time and bytes of a proving-ground frame (<see cref="ProvingFrameCost"/>). Prints figures;
 /// `vehicles quick` skips the top-speed runs and shortens the soak, and `vehicles showcase [folder]` takes
-/// the screenshots of <see cref="VehicleShowcase"/> instead.
+/// the screenshots of <see cref="VehicleShowcase"/> instead; `vehicles dents` prints only the cost of a dent and of a proving-ground frame.
 /// </summary>
 public static class VehicleBench
 {
@@ -25,6 +25,13 @@ public static class VehicleBench
             return VehicleShowcase.Run(args[1..]);
         }
 
+        if (args.Length > 0 && args[0] == "dents")
+        {
+            VehicleSoak.DentCost();
+            ProvingFrameCost.Run();
+            return 0;
+        }
+
         var quick = args.Contains("quick");
         Console.WriteLine("vehicles: plausibility report (0.02 s physics steps, headless)");
         Braking();
@@ -35,6 +42,8 @@ public static class VehicleBench
         VehicleSoak.Soak(quick ? 2f : 20f);
         VehicleSoak.StepCost();
         VehicleSoak.DentCopyCost();
+        VehicleSoak.DentCost();
+        ProvingFrameCost.Run();
         return 0;
     }
 

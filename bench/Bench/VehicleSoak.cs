@@ -140,5 +140,46 @@ internal static class VehicleSoak
         }
     }
 
+    /// <summary>What one dent costs once the vehicle is set up: time and bytes, first dent and the ones after.</summary>
+    public static void DentCost()
+    {
+        Console.WriteLine();
+        Console.WriteLine("one dent (60 km/h at the nose, then along the flank), after the body copy is made (aim: 0 bytes)");
+        foreach (var entry in new[] { VEHICLE_LIST.AudiR8, VEHICLE_LIST.AmericanTruck, VEHICLE_LIST.LH_LTM1060_MobileCrane })
+        {
+            var world = new VehicleBenchWorld();
+            var car = world.Vehicle(VehicleRegistry.ByEntry(entry)!, new Vector3(0f, 0.05f, 0f));
+            world.Frame();
+            var deformation = car.GetComponent<VehicleDeformation>()!;
+            var half = deformation.BodyMeshes.First().Bounds.Extents;
+            const int dents = 40;
+            var contacts = new Engine.Physics.ContactPoint[dents][];
+            for (var i = 0; i < dents; i++)
+            {
+                var along = -half.Z + (2f * half.Z * i / dents);
+                contacts[i] = [new(car.Transform.TransformPoint(new Vector3(-half.X, half.Y, i == 0 ? half.Z : along)), Vector3.UnitX, 0f)];
+            }
+
+            var speed = new Vector3(16.7f, 0f, 0f);
+            var clock = new Stopwatch();
+            var firstBytes = GC.GetAllocatedBytesForCurrentThread();
+            clock.Start();
+            deformation.Deform(speed, contacts[0]);
+            var firstMs = clock.Elapsed.TotalMilliseconds;
+            firstBytes = GC.GetAllocatedBytesForCurrentThread() - firstBytes;
+
+            var laterBytes = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            for (var i = 1; i < dents; i++)
+            {
+                deformation.Deform(speed, contacts[i]);
+            }
+
+            var laterMs = clock.Elapsed.TotalMilliseconds / (dents - 1);
+            laterBytes = (GC.GetAllocatedBytesForCurrentThread() - laterBytes) / (dents - 1);
+            Console.WriteLine(F($"  {entry,-36} first {firstMs,6:0.00} ms {firstBytes,8} B   later {laterMs,6:0.00} ms {laterBytes,8} B per dent"));
+        }
+    }
+
     private static string F(FormattableString s) => s.ToString(Inv);
 }

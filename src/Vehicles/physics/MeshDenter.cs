@@ -7,7 +7,8 @@ namespace Crashfield.Vehicles.Physics;
 /// Dents one mesh (the vehicle's own copy): vertices within a radius of a point are pushed along a direction,
 /// most at the point and smoothly less towards the rim, each by its own fixed share between 55 % and 145 % so the
 /// panel crumples rather than sinking smoothly, and never further than a limit from where they were built.
-/// Works in the mesh's own space; the caller converts from the world.
+/// Works in the mesh's own space; the caller converts from the world. Normals are worked out again in the mesh's
+/// own normal array, so a dent allocates nothing.
 /// </summary>
 public sealed class MeshDenter
 {
@@ -18,6 +19,12 @@ public sealed class MeshDenter
     {
         Mesh = mesh;
         original = (Vector3[])mesh.Positions.Clone();
+        if (mesh.Normals.Length != mesh.VertexCount)
+        {
+            // Made here, while the vehicle is set up, so the first crash finds an array to write into.
+            mesh.Normals = new Vector3[mesh.VertexCount];
+            RecalculateNormals();
+        }
     }
 
     public Mesh Mesh { get; }
@@ -91,6 +98,52 @@ public sealed class MeshDenter
         nearest = found >= 0 ? positions[found] : point;
         distance = found >= 0 ? MathF.Sqrt(best) : float.PositiveInfinity;
         return found >= 0;
+    }
+
+    /// <summary>
+    /// Smooth normals from the triangles, written into the mesh's normal array: each vertex gets the area-weighted
+    /// mean of the faces that use it (vertices shared between faces smooth the edge; split vertices keep it hard).
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        var positions = Mesh.Positions;
+        var normals = Mesh.Normals;
+        if (normals.Length != positions.Length)
+        {
+            normals = new Vector3[positions.Length];
+            Mesh.Normals = normals;
+        }
+        else
+        {
+            Array.Clear(normals);
+        }
+
+        for (var sub = 0; sub < Mesh.SubMeshCount; sub++)
+        {
+            var list = Mesh.GetIndices(sub);
+            for (var t = 0; t + 2 < list.Length; t += 3)
+            {
+                int a = list[t], b = list[t + 1], c = list[t + 2];
+                if ((uint)a >= (uint)positions.Length || (uint)b >= (uint)positions.Length || (uint)c >= (uint)positions.Length)
+                {
+                    continue;
+                }
+
+                // Clockwise front in a left-handed world: (b - a) x (c - a) points out of the front.
+                var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+                normals[a] += face;
+                normals[b] += face;
+                normals[c] += face;
+            }
+        }
+
+        for (var i = 0; i < normals.Length; i++)
+        {
+            var length = normals[i].Length();
+            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+        }
+
+        Mesh.MarkChanged();
     }
 
     /// <summary>Back to the shape it was built with.</summary>

@@ -68,6 +68,7 @@ public sealed partial class VehicleController
         var gripLock = SpeedSensitiveSteering.GripLimitedLockDeg(forwardSpeed, wheelbaseM, tuning.Tyres.Grip, tuning.Tyres.PeakSlipAngleDeg, g);
         var steerDeg = steering.Update(dt, tuning.SkidSteer ? 0f : input.Steer, forwardSpeed, gripLock);
         var driven = DrivenCount();
+        var bodyInertia = BoxInertia(mass);
 
         foreach (var w in wheels)
         {
@@ -96,6 +97,7 @@ public sealed partial class VehicleController
             var massShare = mass * share;
             var drive = s.Driven && driven > 0 ? axleTorque / driven / s.RadiusM : 0f;
             var weight = gravity * massShare;
+            var holdMass = massShare * PatchMassShare(w.ContactPoint - centre, tyreForward, tyreRight, rotation, bodyInertia, mass);
             var contact = new TyreContact(
                 w.LoadN,
                 Vector3.Dot(patchVelocity, tyreForward),
@@ -103,7 +105,7 @@ public sealed partial class VehicleController
                 drive,
                 footBrakeN * share,
                 locked,
-                massShare,
+                holdMass,
                 dt,
                 Vector3.Dot(weight, tyreForward),
                 Vector3.Dot(weight, tyreRight));
@@ -324,6 +326,32 @@ public sealed partial class VehicleController
         var most = mass * g * tuning.Tyres.Grip * MathF.Max(0.5f, trackM) * 0.5f;
         var torque = Math.Clamp(inertia * (wanted - current) / SkidYawResponseSeconds, -most, most);
         b.AddTorque(up * torque);
+    }
+
+    /// <summary>
+    /// The share of the mass that a force at the contact patch moves, along the tyre's forward and side directions
+    /// (the smaller of the two): a push low down on a tall body tips it about its centre of mass as well as moving
+    /// it, so the patch gives way as if the body were lighter. Holding a standing vehicle with its whole mass then
+    /// overshoots every step; a tall one (a monster truck) rocks harder and harder until its tyres spend all their
+    /// grip sideways and none is left to drive it.
+    /// </summary>
+    private static float PatchMassShare(Vector3 lever, Vector3 forward, Vector3 side, Quaternion rotation, Vector3 inertia, float mass)
+    {
+        if (!(mass > 0f) || !(inertia.X > 0f && inertia.Y > 0f && inertia.Z > 0f))
+        {
+            return 1f;
+        }
+
+        var toBody = Quaternion.Conjugate(rotation);
+        var share = 1f;
+        foreach (var direction in (ReadOnlySpan<Vector3>)[forward, side])
+        {
+            var arm = Vector3.Transform(Vector3.Cross(lever, direction), toBody);
+            var turning = (arm.X * arm.X / inertia.X) + (arm.Y * arm.Y / inertia.Y) + (arm.Z * arm.Z / inertia.Z);
+            share = MathF.Min(share, 1f / (1f + (mass * turning)));
+        }
+
+        return share;
     }
 
     /// <summary>Moments of inertia of a solid box the size of the body (x pitch, y yaw, z roll).</summary>

@@ -16,6 +16,9 @@ public static class VehicleDamageHook
 
     private static readonly List<Action<VehicleDeformation, float>> Listeners = [];
 
+    // Copied when a listener comes or goes, not on every report, so a crash makes no garbage.
+    private static Action<VehicleDeformation, float>[] snapshot = [];
+
     static VehicleDamageHook()
     {
         ClassLevelState.Register(static () =>
@@ -23,6 +26,7 @@ public static class VehicleDamageHook
             lock (Listeners)
             {
                 Listeners.Clear();
+                snapshot = [];
             }
         });
     }
@@ -35,6 +39,7 @@ public static class VehicleDamageHook
             lock (Listeners)
             {
                 Listeners.Add(value);
+                snapshot = [.. Listeners];
             }
         }
 
@@ -43,6 +48,7 @@ public static class VehicleDamageHook
             lock (Listeners)
             {
                 Listeners.Remove(value);
+                snapshot = [.. Listeners];
             }
         }
     }
@@ -51,12 +57,7 @@ public static class VehicleDamageHook
 
     internal static void Report(VehicleDeformation source, float amount)
     {
-        Action<VehicleDeformation, float>[] listeners;
-        lock (Listeners)
-        {
-            listeners = [.. Listeners];
-        }
-
+        var listeners = Volatile.Read(ref snapshot);
         foreach (var listener in listeners)
         {
             try

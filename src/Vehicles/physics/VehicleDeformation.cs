@@ -88,8 +88,9 @@ public sealed class VehicleDeformation : Component
         Prepare();
         var depth = MathF.Min(MaxDentM, speed * DentMPerImpactMps);
         var centre = Transform.TransformPoint(BodyCentreLocal());
-        foreach (var contact in contacts)
+        for (var c = 0; c < contacts.Count; c++)
         {
+            var contact = contacts[c];
             var inwards = centre - contact.Point;
             var push = speed > 1e-3f ? relativeVelocity / speed : Vector3.Zero;
             if (Vector3.Dot(push, inwards) < 0f)
@@ -118,7 +119,7 @@ public sealed class VehicleDeformation : Component
         {
             foreach (var (_, denter) in bodies)
             {
-                denter.Mesh.RecalculateNormals();
+                denter.RecalculateNormals();
             }
 
             TotalMovedVertices += moved;
@@ -139,7 +140,7 @@ public sealed class VehicleDeformation : Component
         foreach (var (_, denter) in bodies)
         {
             denter.Restore();
-            denter.Mesh.RecalculateNormals();
+            denter.RecalculateNormals();
         }
     }
 

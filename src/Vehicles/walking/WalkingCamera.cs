@@ -11,12 +11,37 @@ namespace Crashfield.Vehicles.Walking;
 /// The third-person camera of the walker: behind and above it, swinging round after it as it turns, looking at
 /// its shoulders. The right stick ("LookHorizontal", "LookVertical") swings the view round and up; let go, it
 /// drifts back behind. A wall between the walker and the camera pulls the camera in. While the walker is hidden
-/// (in a vehicle) this camera's picture and its ear (a sound listener on the same object) are switched off; when the walker comes back the camera jumps straight
-/// behind it instead of sweeping across the map.
+/// (in a vehicle) this camera's picture and its ear (a sound listener on the same object) are switched off, in the
+/// same step that hides it, so a vehicle's camera can take over the ear without two listening at once; when the
+/// walker comes back the camera jumps straight behind it instead of sweeping across the map.
 /// </summary>
 public sealed class WalkingCamera : Component
 {
-    public WalkingCharacter? Target;
+    private WalkingCharacter? target;
+
+    /// <summary>The walker followed; the camera and its ear switch with the walker's <see cref="WalkingCharacter.ShownChanged"/>.</summary>
+    public WalkingCharacter? Target
+    {
+        get => target;
+        set
+        {
+            if (ReferenceEquals(target, value))
+            {
+                return;
+            }
+
+            if (target is not null)
+            {
+                target.ShownChanged -= FollowShown;
+            }
+
+            target = value;
+            if (target is not null)
+            {
+                target.ShownChanged += FollowShown;
+            }
+        }
+    }
 
     public float DistanceM = 4.6f;
     public float HeightM = 1.9f;
@@ -43,9 +68,16 @@ public sealed class WalkingCamera : Component
     {
         camera = GetComponent<RenderCamera>();
         ear = GetComponent<SoundListener>();
+
+        // A copy made from a template listens to the walker it follows now (the copied one, when both were copied).
+        var followed = target;
+        target = null;
+        Target = followed;
     }
 
     protected override void OnStart() => Snap();
+
+    protected override void OnDestroyed() => Target = null;
 
     /// <summary>Puts the camera straight behind the walker at once.</summary>
     public void Snap()
@@ -68,16 +100,7 @@ public sealed class WalkingCamera : Component
         }
 
         var shown = Target!.IsShown;
-        if (camera is not null && camera.Enabled != shown)
-        {
-            camera.Enabled = shown;
-        }
-
-        if (ear is not null && ear.Enabled != shown)
-        {
-            ear.Enabled = shown;
-        }
-
+        FollowShown(shown);
         if (!shown)
         {
             targetWasShown = false;
@@ -103,6 +126,19 @@ public sealed class WalkingCamera : Component
         var gap = MathF.IEEERemainder(heading - yaw, 2f * MathF.PI);
         yaw += gap * blend;
         Place();
+    }
+
+    private void FollowShown(bool shown)
+    {
+        if (camera is not null && camera.Enabled != shown)
+        {
+            camera.Enabled = shown;
+        }
+
+        if (ear is not null && ear.Enabled != shown)
+        {
+            ear.Enabled = shown;
+        }
     }
 
     private void Place()

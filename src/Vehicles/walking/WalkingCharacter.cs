@@ -70,6 +70,12 @@ public sealed class WalkingCharacter : Component
 
     public bool IsShown => SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Raised the moment the walker is shown (true) or hidden (false), inside <see cref="Show"/> and
+    /// <see cref="Hide"/>, so whatever follows it (its camera and ear) switches in the same step.
+    /// </summary>
+    public event Action<bool>? ShownChanged;
+
     public RigidBody? Body => body.IsAlive() ? body : body = GetComponent<RigidBody>();
 
     public void Show() => SceneObject.SetActive(true);
@@ -122,6 +128,13 @@ public sealed class WalkingCharacter : Component
         var from = Transform.Position + new Vector3(0f, heightM, 0f);
         return PhysicsWorld.Of(Runtime).Raycast(from, Flat(Transform.Forward), maxDistance, PhysicsLayers.Everything, out hit, SceneObject);
     }
+
+    protected override void OnEnabled() => ShownChanged?.Invoke(true);
+
+    protected override void OnDisabled() => ShownChanged?.Invoke(false);
+
+    /// <summary>A copy's followers are its own: the template's camera must not switch with it.</summary>
+    protected override void OnCopied() => ShownChanged = null;
 
     protected override void OnAwake()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Engine.Audio;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.VirtualInput;
@@ -74,6 +75,42 @@ public sealed class EnterExitTests
         Assert.InRange(s.Walker.Transform.Position.Y, -0.02f, 0.06f);
         Assert.InRange(Vector3.Dot(s.Walker.Transform.Forward, car.Transform.Forward), 0.99f, 1.001f);
         Assert.Empty(s.Problems);
+    }
+
+    [Fact]
+    public void Getting_in_and_out_hands_the_one_sound_listener_over_without_a_frame_of_two_or_none()
+    {
+        var s = new ProvingSession();
+        var sound = SoundWorld.Of(s.Game.Runtime);
+        var walkingEar = SceneObject.FindFirstOfType<WalkingCamera>()!.GetComponent<SoundListener>()!;
+        var drivingEar = s.Flow.DrivingCamera!.GetComponent<SoundListener>()!;
+        var counts = new List<int>();
+        void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                s.Frames(1);
+                counts.Add(sound.Listeners.Count);
+            }
+        }
+
+        Assert.Same(walkingEar, sound.Listener);
+        s.Input.SetButtonDown(Enter);
+        Watch(1);
+        s.Input.SetButtonUp(Enter);
+        Watch(3);
+        Assert.Same(s.FirstVehicle, s.Flow.Current);
+        Assert.Same(drivingEar, sound.Listener);
+
+        s.Input.SetButtonDown(Exit);
+        Watch(1);
+        s.Input.SetButtonUp(Exit);
+        Watch(3);
+        Assert.Null(s.Flow.Current);
+        Assert.Same(walkingEar, sound.Listener);
+
+        Assert.All(counts, n => Assert.Equal(1, n));
+        Assert.DoesNotContain(s.Game.LogLines.Entries, e => e.Message.Contains("sound listeners are active", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -27,6 +27,54 @@ public sealed class RosterCatalogueTests
         }
     }
 
+    /// <summary>
+    /// Makers and model names of real vehicles: the store keys keep them (they are save data), but nothing the
+    /// player reads may. Matched as whole words, so "Arrow R" does not trip over "R8".
+    /// </summary>
+    [Theory]
+    [InlineData("Plymouth")]
+    [InlineData("GTX")]
+    [InlineData("Tesla")]
+    [InlineData("Chevrolet")]
+    [InlineData("Camaro")]
+    [InlineData("Audi")]
+    [InlineData("R8")]
+    [InlineData("Porsche")]
+    [InlineData("Cayenne")]
+    [InlineData("BMW")]
+    [InlineData("i8")]
+    [InlineData("Lamborghini")]
+    [InlineData("Aventador")]
+    [InlineData("McLaren")]
+    [InlineData("P1")]
+    [InlineData("Bugatti")]
+    [InlineData("Veyron")]
+    [InlineData("Hummer")]
+    [InlineData("U4x4")]
+    [InlineData("Z130")]
+    [InlineData("38T")]
+    [InlineData("Atlas")]
+    [InlineData("Bell")]
+    [InlineData("B45E")]
+    [InlineData("Bobcat")]
+    [InlineData("S550")]
+    [InlineData("CASE")]
+    [InlineData("321F")]
+    [InlineData("Liebherr")]
+    [InlineData("LTM")]
+    public void No_display_title_names_a_real_maker_or_model(string name)
+    {
+        var pattern = new System.Text.RegularExpressions.Regex($@"\b{System.Text.RegularExpressions.Regex.Escape(name)}\b", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        Assert.DoesNotContain(VehicleRegistry.All, v => pattern.IsMatch(v.Title));
+    }
+
+    /// <summary>The proving ground's picker and scripts press a vehicle's button by its title.</summary>
+    [Fact]
+    public void Every_display_title_is_its_own()
+    {
+        Assert.Equal(VehicleRegistry.All.Count, VehicleRegistry.All.Select(v => v.Title).Distinct(StringComparer.OrdinalIgnoreCase).Count());
+    }
+
     [Fact]
     public void The_gameplay_and_showroom_lists_are_the_whole_roster_and_the_garage_its_first_twelve()
     {

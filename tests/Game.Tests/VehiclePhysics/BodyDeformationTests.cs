@@ -97,6 +97,42 @@ public sealed class BodyDeformationTests
     }
 
     [Fact]
+    public void A_second_dent_reuses_the_bodys_buffers_and_its_normals_follow_the_new_shape()
+    {
+        var world = new VehicleTestWorld();
+        var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
+        world.Frames(1);
+        var deformation = car.GetComponent<VehicleDeformation>()!;
+        var reports = 0;
+        VehicleDamageHook.DamageReported += (_, _) => reports++;
+        ContactPoint[] nose = [new(car.Transform.TransformPoint(new Vector3(0f, 0.6f, 2.3f)), -Vector3.UnitZ, 0f)];
+        ContactPoint[] flank = [new(car.Transform.TransformPoint(new Vector3(-1f, 0.6f, 0f)), Vector3.UnitX, 0f)];
+        Assert.True(deformation.Deform(new Vector3(0f, 0f, -20f), nose) > 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var moved = deformation.Deform(new Vector3(15f, 0f, 0f), flank);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(moved > 0);
+        Assert.Equal(2, reports);
+        Assert.Equal(0, allocated);
+        foreach (var mesh in deformation.BodyMeshes)
+        {
+            var reference = new Mesh { Positions = (Vector3[])mesh.Positions.Clone() };
+            for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+            {
+                reference.SetIndices(mesh.GetIndices(sub), sub);
+            }
+
+            reference.RecalculateNormals();
+            for (var v = 0; v < mesh.VertexCount; v++)
+            {
+                Assert.True(Vector3.Distance(reference.Normals[v], mesh.Normals[v]) < 1e-4f, $"{mesh.Name} vertex {v}: {mesh.Normals[v]} instead of {reference.Normals[v]}");
+            }
+        }
+    }
+
+    [Fact]
     public void Dents_are_capped_and_a_repair_restores_the_built_shape()
     {
         using var world = new VehicleTestWorld();

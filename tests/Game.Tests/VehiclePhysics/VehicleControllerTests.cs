@@ -95,6 +95,36 @@ public sealed class VehicleControllerTests
         Assert.True(car.ForwardSpeedMps < -1f);
     }
 
+    /// <summary>
+    /// Runs head-on into a post, lets go of the pedals for a while, then holds the brake: the vehicle must back away.
+    /// The monster truck's high body used to rock on the tyres' standing grip until all of it went sideways, so it
+    /// showed gear R at 0 km/h and did not move.
+    /// </summary>
+    [Theory]
+    [InlineData(VEHICLE_LIST.MonsterTruck_DUMMY, 3f)]
+    [InlineData(VEHICLE_LIST.MonsterTruck_DUMMY, 0.5f)]
+    [InlineData(VEHICLE_LIST.AudiR8, 3f)]
+    [InlineData(VEHICLE_LIST.AmericanTruck, 3f)]
+    public void After_a_head_on_stop_against_a_post_it_reverses(VEHICLE_LIST entry, float idleSeconds)
+    {
+        var world = new VehicleTestWorld();
+        world.Ground();
+        world.Wall(new Vector3(0f, 1.5f, 30f), new Vector3(0.3f, 3f, 0.3f), "Post");
+        var vehicle = world.Vehicle(entry, Vector3.Zero);
+        world.Seconds(0.5f);
+        vehicle.InputOverride = new(1f, 0f, 0f, false);
+        var fastest = 0f;
+        Assert.True(world.RunUntil(() => (fastest = MathF.Max(fastest, vehicle.ForwardSpeedMps)) - vehicle.ForwardSpeedMps > 3f, 15f), "never reached the post");
+        vehicle.InputOverride = Idle;
+        world.Seconds(idleSeconds);
+
+        vehicle.InputOverride = new(0f, 1f, 0f, false);
+        world.Seconds(3f);
+
+        Assert.Equal("R", vehicle.GearLabel);
+        Assert.True(vehicle.ForwardSpeedMps < -2f, $"stuck in R at {vehicle.SpeedKmh:0.0} km/h");
+    }
+
     [Fact]
     public void Cars_nobody_drives_stay_parked_whatever_the_player_presses()
     {

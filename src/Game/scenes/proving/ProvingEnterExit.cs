@@ -104,6 +104,8 @@ public sealed class ProvingEnterExit : Component
         Current = vehicle;
         InReach = null;
         WalkingControls?.ShowEnterPrompt(false);
+
+        // Hiding the walker switches its camera's ear off at once, before the driving camera's comes on.
         Walker?.Hide();
         WalkingControls?.Hide();
         if (DrivingCamera is { } camera)
@@ -159,6 +161,8 @@ public sealed class ProvingEnterExit : Component
 
     private void ToFoot(VehicleController? leaving)
     {
+        // The driving camera lets go of the ear before the walker's camera takes it: never two at once.
+        DrivingCamera?.SceneObject.SetActive(false);
         if (Walker is { } walker)
         {
             if (leaving is not null)
@@ -170,7 +174,6 @@ public sealed class ProvingEnterExit : Component
         }
 
         WalkingControls?.Show();
-        DrivingCamera?.SceneObject.SetActive(false);
         Dashboard?.Hide();
         ShowDriving(false);
         Switched?.Invoke();

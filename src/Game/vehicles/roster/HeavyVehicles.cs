@@ -8,7 +8,7 @@ internal static class HeavyVehicles
 {
     public static IEnumerable<VehicleProfile> All()
     {
-        yield return Make(VEHICLE_LIST.U4x4_SHOWROOM_DUMMY, "U4x4 Utility", VehicleKind.OffRoadTruck, "#F0A020",
+        yield return Make(VEHICLE_LIST.U4x4_SHOWROOM_DUMMY, "Packhorse Utility", VehicleKind.OffRoadTruck, "#F0A020",
             new BodyDimensions(5.30f, 2.30f, 2.90f, 0.35f, 0.175f),
             TwoAxle(3.25f, 1.85f, 0.57f, 0.40f, Drive.All),
             new HandlingFigures
@@ -43,7 +43,7 @@ internal static class HeavyVehicles
                 SuspensionFrequencyHz = 1.6f, CentreOfMassHeightM = 0.52f, CentreOfMassOffsetZM = -0.05f, DragAreaM2 = 0.95f,
             });
 
-        yield return Make(VEHICLE_LIST.Z130_DUMMY_SHOWROOM, "Z130 Cargo Truck", VehicleKind.Truck, "#2E6DA4",
+        yield return Make(VEHICLE_LIST.Z130_DUMMY_SHOWROOM, "Steppe Cargo Truck", VehicleKind.Truck, "#2E6DA4",
             new BodyDimensions(6.70f, 2.50f, 2.40f, 0.3f, -0.1f),
             [
                 new AxleProfile("F", 1.90f, 1.80f, 0.50f, 0.26f, 1f, false),
@@ -51,7 +51,7 @@ internal static class HeavyVehicles
             ],
             TruckHandling(6500, 110, 400, 3200, 5, 90, 0.85f, 5.5f, 1.05f, 0.4f, 5.5f, 36, 0.25f));
 
-        yield return Make(VEHICLE_LIST.AmericanTruck, "American Truck", VehicleKind.Truck, "#B71C1C",
+        yield return Make(VEHICLE_LIST.AmericanTruck, "Long-Haul Truck", VehicleKind.Truck, "#B71C1C",
             new BodyDimensions(7.30f, 2.55f, 3.90f, 0.3f, 0.2f),
             [
                 new AxleProfile("F", 2.85f, 2.05f, 0.53f, 0.30f, 1f, false),
@@ -60,7 +60,7 @@ internal static class HeavyVehicles
             ],
             TruckHandling(9000, 375, 2500, 2100, 10, 120, 0.85f, 5.5f, 1.15f, 0.9f, 6.5f, 38, 0.22f));
 
-        yield return Make(VEHICLE_LIST.Tank38T, "Tank 38T", VehicleKind.Tank, "#5B6340",
+        yield return Make(VEHICLE_LIST.Tank38T, "Light Tank", VehicleKind.Tank, "#5B6340",
             new BodyDimensions(4.60f, 2.14f, 2.40f, 0.40f, 0f),
             [
                 new AxleProfile("F", 1.26f, 1.85f, 0.41f, 0.29f, 0f, true),
@@ -76,7 +76,7 @@ internal static class HeavyVehicles
                 CentreOfMassHeightM = 0.95f, DragAreaM2 = 3.2f, RollingResistanceCoefficient = 0.04f,
             });
 
-        yield return Make(VEHICLE_LIST.Atlas_160W_WheelExcavator, "Atlas 160W Wheel Excavator", VehicleKind.Excavator, "#E8730C",
+        yield return Make(VEHICLE_LIST.Atlas_160W_WheelExcavator, "Burrow Wheel Excavator", VehicleKind.Excavator, "#E8730C",
             new BodyDimensions(7.60f, 2.50f, 3.50f, 0.3f, 1.0f),
             [
                 new AxleProfile("F", 1.25f, 1.95f, 0.52f, 0.56f, 1f, true, TwinTyres: true),
@@ -84,7 +84,7 @@ internal static class HeavyVehicles
             ],
             MachineHandling(16000, 90, 550, 2, 35, 30, SteeringKind.Wheels, 1.3f, -0.2f, 6.0f, travelM: 0.12f));
 
-        yield return Make(VEHICLE_LIST.Bell_B45E_ArticulatedTruck_Bell, "Bell B45E Articulated Truck", VehicleKind.DumpTruck, "#F2B705",
+        yield return Make(VEHICLE_LIST.Bell_B45E_ArticulatedTruck_Bell, "Haulmark Articulated Truck", VehicleKind.DumpTruck, "#F2B705",
             new BodyDimensions(11.30f, 3.50f, 3.90f, 0.60f, -0.3f),
             [
                 new AxleProfile("F", 3.05f, 2.70f, 0.90f, 0.75f, 0.5f, true),
@@ -93,7 +93,7 @@ internal static class HeavyVehicles
             ],
             MachineHandling(33000, 390, 2500, 7, 55, 40, SteeringKind.Articulated, 1.7f, 0.4f, 9.0f, travelM: 0.15f));
 
-        yield return Make(VEHICLE_LIST.Bobcat_S550_SkidSteerLoader, "Bobcat S550 Skid-Steer Loader", VehicleKind.SkidSteerLoader, "#F2F2F2",
+        yield return Make(VEHICLE_LIST.Bobcat_S550_SkidSteerLoader, "Badger Skid-Steer Loader", VehicleKind.SkidSteerLoader, "#F2F2F2",
             new BodyDimensions(3.35f, 1.75f, 1.95f, 0.20f, 0.475f),
             [
                 new AxleProfile("F", 0.55f, 1.45f, 0.38f, 0.25f, 0f, true),
@@ -101,7 +101,7 @@ internal static class HeavyVehicles
             ],
             MachineHandling(2850, 46, 210, 2, 18, 0, SteeringKind.Skid, 0.7f, -0.2f, 2.8f, travelM: 0.05f));
 
-        yield return Make(VEHICLE_LIST.CASE_321F_WheelLoader, "CASE 321F Wheel Loader", VehicleKind.WheelLoader, "#D4A017",
+        yield return Make(VEHICLE_LIST.CASE_321F_WheelLoader, "Bison Wheel Loader", VehicleKind.WheelLoader, "#D4A017",
             new BodyDimensions(5.45f, 1.90f, 2.90f, 0.30f, 0.125f),
             [
                 new AxleProfile("F", 1.10f, 1.50f, 0.56f, 0.42f, 0.5f, true),
@@ -109,7 +109,7 @@ internal static class HeavyVehicles
             ],
             MachineHandling(5900, 55, 300, 4, 36, 40, SteeringKind.Articulated, 1.0f, 0.2f, 3.5f, travelM: 0.06f));
 
-        yield return Make(VEHICLE_LIST.LH_LTM1060_MobileCrane, "Liebherr LTM 1060 Mobile Crane", VehicleKind.MobileCrane, "#F2C000",
+        yield return Make(VEHICLE_LIST.LH_LTM1060_MobileCrane, "Heron Mobile Crane", VehicleKind.MobileCrane, "#F2C000",
             new BodyDimensions(11.35f, 2.55f, 3.75f, 0.40f, 0.325f),
             [
                 new AxleProfile("F", 2.10f, 2.10f, 0.72f, 0.40f, 1f, true),

@@ -8,7 +8,7 @@ internal static class RoadVehicles
 {
     public static IEnumerable<VehicleProfile> All()
     {
-        yield return Make(VEHICLE_LIST.PlymouthGTX, "Plymouth GTX", VehicleKind.MuscleCar, "#7A1E22",
+        yield return Make(VEHICLE_LIST.PlymouthGTX, "Vanguard GT", VehicleKind.MuscleCar, "#7A1E22",
             new BodyDimensions(5.10f, 1.95f, 1.38f, 0.15f, -0.125f),
             TwoAxle(2.95f, 1.52f, 0.36f, 0.24f, Drive.Rear),
             new HandlingFigures
@@ -20,7 +20,7 @@ internal static class RoadVehicles
             },
             new PerformanceBars(0.5f, 0.4f, 0.7f, 0.3f));
 
-        yield return Make(VEHICLE_LIST.TeslaModel3, "Tesla Model 3", VehicleKind.FamilyCar, "#E6E8EB",
+        yield return Make(VEHICLE_LIST.TeslaModel3, "Voltline Sedan", VehicleKind.FamilyCar, "#E6E8EB",
             new BodyDimensions(4.69f, 1.85f, 1.44f, 0.14f, -0.06f),
             TwoAxle(2.875f, 1.58f, 0.34f, 0.235f, Drive.Rear),
             new HandlingFigures
@@ -31,7 +31,7 @@ internal static class RoadVehicles
             },
             new PerformanceBars(0.6f, 0.5f, 0.4f, 0.5f));
 
-        yield return Make(VEHICLE_LIST.ChevroletCamaro, "Chevrolet Camaro", VehicleKind.MuscleCar, "#F2C21B",
+        yield return Make(VEHICLE_LIST.ChevroletCamaro, "Stallion SS", VehicleKind.MuscleCar, "#F2C21B",
             new BodyDimensions(4.78f, 1.90f, 1.35f, 0.13f, -0.035f),
             TwoAxle(2.81f, 1.60f, 0.35f, 0.275f, Drive.Rear),
             new HandlingFigures
@@ -42,49 +42,49 @@ internal static class RoadVehicles
             },
             new PerformanceBars(0.7f, 0.5f, 0.7f, 0.5f));
 
-        yield return Make(VEHICLE_LIST.AudiR8, "Audi R8", VehicleKind.SportsCar, "#2F4A6B",
+        yield return Make(VEHICLE_LIST.AudiR8, "Arrow R", VehicleKind.SportsCar, "#2F4A6B",
             new BodyDimensions(4.43f, 1.94f, 1.24f, 0.11f, 0.1f),
             TwoAxle(2.65f, 1.64f, 0.34f, 0.29f, Drive.All),
             SportsHandling(1660, 397, 560, 8500, 320, 1.05f, 10.2f, 0.45f, -0.2f, 0.7f),
             new PerformanceBars(0.7f, 0.7f, 0.7f, 0.9f));
 
-        yield return Make(VEHICLE_LIST.Porsche_DUMMY_TUNE, "Porsche Tuned", VehicleKind.SportsCar, "#C8201E",
+        yield return Make(VEHICLE_LIST.Porsche_DUMMY_TUNE, "Falcon Tuned", VehicleKind.SportsCar, "#C8201E",
             new BodyDimensions(4.54f, 1.90f, 1.29f, 0.10f, -0.045f),
             TwoAxle(2.45f, 1.58f, 0.34f, 0.27f, Drive.All, rearWidthM: 0.31f),
             SportsHandling(1640, 450, 800, 7200, 330, 1.05f, 10.2f, 0.46f, -0.35f, 0.72f, gears: 8),
             new PerformanceBars(0.7f, 0.7f, 0.7f, 0.9f));
 
-        yield return Make(VEHICLE_LIST.BMWi8, "BMW i8", VehicleKind.SportsCar, "#A9BFD0",
+        yield return Make(VEHICLE_LIST.BMWi8, "Ion Spyder", VehicleKind.SportsCar, "#A9BFD0",
             new BodyDimensions(4.69f, 1.94f, 1.29f, 0.12f, 0.005f),
             TwoAxle(2.80f, 1.64f, 0.345f, 0.25f, Drive.All),
             SportsHandling(1540, 275, 570, 6500, 250, 1.0f, 9.7f, 0.46f, -0.05f, 0.55f, gears: 6),
             new PerformanceBars(0.7f, 0.9f, 0.5f, 0.9f));
 
-        yield return Make(VEHICLE_LIST.Lamborghini, "Lamborghini", VehicleKind.SportsCar, "#8BC34A",
+        yield return Make(VEHICLE_LIST.Lamborghini, "Taurus GT", VehicleKind.SportsCar, "#8BC34A",
             new BodyDimensions(4.46f, 1.93f, 1.17f, 0.10f, 0.11f),
             TwoAxle(2.62f, 1.66f, 0.34f, 0.29f, Drive.All, rearWidthM: 0.32f),
             SportsHandling(1420, 449, 600, 8500, 325, 1.05f, 10.2f, 0.43f, -0.2f, 0.7f),
             new PerformanceBars(0.9f, 0.4f, 0.7f, 0.9f));
 
-        yield return Make(VEHICLE_LIST.LambhorghiniAventador, "Lamborghini Aventador", VehicleKind.SportsCar, "#F07F13",
+        yield return Make(VEHICLE_LIST.LambhorghiniAventador, "Taurus V12", VehicleKind.SportsCar, "#F07F13",
             new BodyDimensions(4.80f, 2.03f, 1.14f, 0.11f, 0.07f),
             TwoAxle(2.70f, 1.72f, 0.35f, 0.30f, Drive.All, rearWidthM: 0.33f),
             SportsHandling(1650, 515, 690, 8500, 350, 1.05f, 10.3f, 0.44f, -0.25f, 0.72f, shiftSeconds: 0.25f),
             new PerformanceBars(0.9f, 0.7f, 0.9f, 0.9f));
 
-        yield return Make(VEHICLE_LIST.McLarenP1, "McLaren P1", VehicleKind.SportsCar, "#1E9AA6",
+        yield return Make(VEHICLE_LIST.McLarenP1, "Comet Hyper", VehicleKind.SportsCar, "#1E9AA6",
             new BodyDimensions(4.59f, 1.95f, 1.19f, 0.10f, 0.09f),
             TwoAxle(2.67f, 1.65f, 0.34f, 0.28f, Drive.Rear, rearWidthM: 0.32f),
             SportsHandling(1490, 673, 900, 8500, 350, 1.1f, 10.7f, 0.42f, -0.2f, 0.62f),
             new PerformanceBars(0.8f, 0.5f, 0.7f, 0.9f));
 
-        yield return Make(VEHICLE_LIST.BugattiVeyron, "Bugatti Veyron", VehicleKind.SportsCar, "#1B3F8F",
+        yield return Make(VEHICLE_LIST.BugattiVeyron, "Monarch Sixteen", VehicleKind.SportsCar, "#1B3F8F",
             new BodyDimensions(4.46f, 1.99f, 1.21f, 0.10f, 0.075f),
             TwoAxle(2.71f, 1.72f, 0.35f, 0.28f, Drive.All, rearWidthM: 0.33f),
             SportsHandling(1950, 736, 1250, 6400, 407, 1.05f, 10.3f, 0.45f, -0.2f, 0.66f, shiftSeconds: 0.25f),
             new PerformanceBars(0.9f, 0.5f, 0.8f, 0.5f));
 
-        yield return Make(VEHICLE_LIST.PorscheCyanne, "Porsche Cayenne", VehicleKind.Suv, "#2E5444",
+        yield return Make(VEHICLE_LIST.PorscheCyanne, "Falcon Trail", VehicleKind.Suv, "#2E5444",
             new BodyDimensions(4.92f, 1.98f, 1.70f, 0.21f, -0.06f),
             TwoAxle(2.90f, 1.66f, 0.38f, 0.27f, Drive.All),
             new HandlingFigures
@@ -95,7 +95,7 @@ internal static class RoadVehicles
             },
             new PerformanceBars(0.8f, 0.7f, 0.8f, 0.7f));
 
-        yield return Make(VEHICLE_LIST.HummerH4, "Hummer H4", VehicleKind.Suv, "#B59A6A",
+        yield return Make(VEHICLE_LIST.HummerH4, "Bulwark Four", VehicleKind.Suv, "#B59A6A",
             new BodyDimensions(5.45f, 2.10f, 1.95f, 0.28f, -0.14f),
             TwoAxle(3.10f, 1.75f, 0.45f, 0.32f, Drive.All),
             new HandlingFigures
