@@ -5,7 +5,6 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Rendering;
 using Raylib_cs;
-using Texture = Crashfield.Engine.Rendering.Texture;
 
 namespace Crashfield.Engine.Desktop;
 
@@ -19,8 +18,6 @@ public sealed class DesktopBackend : IHostBackend
 {
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputSource input;
-    private readonly Action<Texture>? previousReleaseHook;
-    private readonly Action<Texture> releaseHook;
     private bool lastFocused = true;
     private bool lastPaused;
     private bool immersiveWanted;
@@ -50,14 +47,6 @@ public sealed class DesktopBackend : IHostBackend
         lastFocused = Raylib.IsWindowFocused();
 
         renderer = new RaylibRenderer(this);
-        // Others (the interface's picture cache) may hook texture releases too: keep theirs and call it as well.
-        previousReleaseHook = Texture.ReleaseHook;
-        releaseHook = texture =>
-        {
-            previousReleaseHook?.Invoke(texture);
-            renderer.Textures.QueueRelease(texture);
-        };
-        Texture.ReleaseHook = releaseHook;
         input = new RaylibInputSource();
         Input = input;
         Audio = new RaylibAudioDevice();
@@ -121,10 +110,6 @@ public sealed class DesktopBackend : IHostBackend
         }
 
         disposed = true;
-        if (Texture.ReleaseHook == releaseHook)
-        {
-            Texture.ReleaseHook = previousReleaseHook;
-        }
 
         // Overlays hold GL resources of this window: they go before it closes.
         foreach (var overlay in Overlays)
