@@ -170,6 +170,8 @@ public sealed class SceneFlow
             runtime.Lifecycle.DestroyObject(root);
         }
 
+        old.ReleaseOwned();
+
         Active = op.Scene;
         ActivationCount++;
         op.Scene.IsLive = true;
