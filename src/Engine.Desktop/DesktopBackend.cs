@@ -118,6 +118,7 @@ public sealed class DesktopBackend : IHostBackend
         }
 
         renderer.Dispose();
+        input.Dispose();
         (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
