@@ -5,7 +5,6 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Hosting;
 using Crashfield.Engine.Rendering;
 using Raylib_cs;
-using Texture = Crashfield.Engine.Rendering.Texture;
 
 namespace Crashfield.Engine.Desktop;
 
@@ -23,8 +22,6 @@ public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
 
     private readonly RaylibRenderer renderer;
     private readonly RaylibInputSource input;
-    private readonly Action<Texture>? previousReleaseHook;
-    private readonly Action<Texture> releaseHook;
     private bool lastFocused = true;
     private bool lastPaused;
     private bool immersiveWanted;
@@ -61,14 +58,6 @@ public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
         lastFocused = Raylib.IsWindowFocused();
 
         renderer = new RaylibRenderer(this);
-        // Others (the interface's picture cache) may hook texture releases too: keep theirs and call it as well.
-        previousReleaseHook = Texture.ReleaseHook;
-        releaseHook = texture =>
-        {
-            previousReleaseHook?.Invoke(texture);
-            renderer.Textures.QueueRelease(texture);
-        };
-        Texture.ReleaseHook = releaseHook;
         input = new RaylibInputSource();
         Input = input;
         Audio = new RaylibAudioDevice();
@@ -134,10 +123,6 @@ public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
         }
 
         disposed = true;
-        if (Texture.ReleaseHook == releaseHook)
-        {
-            Texture.ReleaseHook = previousReleaseHook;
-        }
 
         // Overlays hold GL resources of this window: they go before it closes.
         foreach (var overlay in Overlays)
@@ -146,6 +131,7 @@ public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
         }
 
         renderer.Dispose();
+        input.Dispose();
         (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }

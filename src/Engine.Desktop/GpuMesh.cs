@@ -15,6 +15,9 @@ internal sealed class GpuMesh
 
     public int Version { get; set; } = -1;
 
+    /// <summary>The renderer's frame that last drew this mesh.</summary>
+    public long LastUsedFrame { get; set; }
+
     /// <summary>The mesh did not validate; it is skipped until it changes again.</summary>
     public bool Failed { get; set; }
 

@@ -8,7 +8,8 @@ namespace Crashfield.Engine.Desktop;
 
 /// <summary>
 /// Uploads meshes to the GPU once per <see cref="Mesh.Version"/> and frees the copies of meshes that were
-/// collected (checked every few seconds) or at shutdown. A changed mesh of the same shape is rewritten in place.
+/// collected (checked every few seconds), that were not drawn since a scene switch, or at shutdown. A freed copy of
+/// a mesh that is drawn again is simply uploaded again. A changed mesh of the same shape is rewritten in place.
 /// Vertices are interleaved: position, normal, texture coordinate (floats) and colour (bytes), 36 bytes each.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
@@ -26,6 +27,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int LiveMeshes => tracked.Count;
 
+    /// <summary>The renderer's current frame, stamped on every mesh drawn.</summary>
+    public long CurrentFrame { get; set; }
+
     /// <summary>The GPU copy of the mesh, uploaded now if it is missing or stale; null when the mesh cannot be drawn.</summary>
     public GpuMesh? Get(Mesh mesh)
     {
@@ -35,6 +39,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             mesh.BackendHandle = gpu;
             tracked.Add((new WeakReference<Mesh>(mesh), gpu));
         }
+
+        gpu.LastUsedFrame = CurrentFrame;
 
         if (gpu.Version != mesh.Version)
         {
@@ -54,6 +60,29 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             {
                 Free(gpu);
                 tracked.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Frees the GPU copies of meshes not drawn since <paramref name="frame"/> (a scene that went takes its meshes'
+    /// copies with it, without waiting for the garbage collector to notice the meshes are gone).
+    /// </summary>
+    public void FreeUnusedSince(long frame)
+    {
+        for (var i = tracked.Count - 1; i >= 0; i--)
+        {
+            var (weak, gpu) = tracked[i];
+            if (gpu.LastUsedFrame >= frame)
+            {
+                continue;
+            }
+
+            Free(gpu);
+            tracked.RemoveAt(i);
+            if (weak.TryGetTarget(out var mesh) && ReferenceEquals(mesh.BackendHandle, gpu))
+            {
+                mesh.BackendHandle = null;
             }
         }
     }

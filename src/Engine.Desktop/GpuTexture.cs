@@ -15,6 +15,9 @@ internal sealed class GpuTexture(GpuTextures owner)
 
     public int Version { get; set; } = -1;
 
+    /// <summary>The renderer's frame that last drew this texture.</summary>
+    public long LastUsedFrame { get; set; }
+
     /// <summary>The picture could not be decoded; not tried again until it changes.</summary>
     public bool Failed { get; set; }
 }

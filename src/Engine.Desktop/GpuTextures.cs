@@ -8,7 +8,8 @@ namespace Crashfield.Engine.Desktop;
 /// <summary>
 /// Uploads textures to the GPU once per <see cref="Texture.Version"/> (decoding PNG and JPEG bytes with raylib),
 /// for the renderer and for whatever draws on top (the interface). A released texture is freed at the start of the
-/// next frame, on the main thread; one that was simply dropped is freed when the garbage collector has taken it.
+/// next frame, on the main thread; one not drawn since a scene switch is freed after the new scene's first frame (and
+/// uploaded again should it be drawn later); one that was simply dropped is freed when the garbage collector has taken it.
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -17,7 +18,15 @@ public sealed unsafe class GpuTextures : IDisposable
     private bool mipmapFiltering = true;
     private bool disposed;
 
+    public GpuTextures()
+    {
+        Texture.Released += QueueRelease;
+    }
+
     public int LiveTextures => tracked.Count;
+
+    /// <summary>The renderer's current frame, stamped on every texture drawn.</summary>
+    public long CurrentFrame { get; set; }
 
     /// <summary>The GPU texture for drawing, uploaded now if needed; false for a released or undecodable texture.</summary>
     public bool TryGetTexture(Texture texture, out Texture2D gpu)
@@ -36,8 +45,14 @@ public sealed unsafe class GpuTextures : IDisposable
     /// <summary>The GL name of the texture's GPU copy, or 0 when it cannot be drawn.</summary>
     public uint GetId(Texture? texture) => texture is null ? 0 : GetId(texture, out _);
 
-    /// <summary>Queues a released texture to be freed at the next frame (the texture's release hook calls this from any thread).</summary>
-    public void QueueRelease(Texture texture) => released.Enqueue(texture);
+    /// <summary>Queues a released texture to be freed at the next frame (texture releases arrive here from any thread).</summary>
+    public void QueueRelease(Texture texture)
+    {
+        if (!disposed)
+        {
+            released.Enqueue(texture);
+        }
+    }
 
     /// <summary>Frees what was released since the last frame; called at the start of each frame.</summary>
     public void FreeReleased()
@@ -47,6 +62,26 @@ public sealed unsafe class GpuTextures : IDisposable
             if (texture.BackendHandle is GpuTexture g && ReferenceEquals(g.Owner, this))
             {
                 Free(g);
+                texture.BackendHandle = null;
+            }
+        }
+    }
+
+    /// <summary>Frees the GPU copies of textures not drawn since <paramref name="frame"/>.</summary>
+    public void FreeUnusedSince(long frame)
+    {
+        for (var i = tracked.Count - 1; i >= 0; i--)
+        {
+            var (weak, gpu) = tracked[i];
+            if (gpu.LastUsedFrame >= frame)
+            {
+                continue;
+            }
+
+            Free(gpu);
+            tracked.RemoveAt(i);
+            if (weak.TryGetTarget(out var texture) && ReferenceEquals(texture.BackendHandle, gpu))
+            {
                 texture.BackendHandle = null;
             }
         }
@@ -92,6 +127,7 @@ public sealed unsafe class GpuTextures : IDisposable
         }
 
         disposed = true;
+        Texture.Released -= QueueRelease;
         FreeReleased();
         foreach (var (weak, gpu) in tracked)
         {
@@ -133,6 +169,7 @@ public sealed unsafe class GpuTextures : IDisposable
         }
 
         gpu = g;
+        g.LastUsedFrame = CurrentFrame;
         if (g.Version != texture.Version)
         {
             Upload(texture, g);

@@ -36,6 +36,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     private Texture2D particleDot;
     private EngineRuntime? lastRuntime;
     private int appliedQualityVersion = -1;
+    private int seenActivations = -1;
     private bool disposed;
 
     internal RaylibRenderer(DesktopBackend backend)
@@ -64,11 +65,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Surfaces drawn in the last frame after culling by view and draw distance.</summary>
     public int SurfacesDrawnLastFrame { get; private set; }
 
+    /// <summary>GPU resources alive now: mesh copies, textures (3D and particles) and shader programs.</summary>
+    public RenderResourceCounts LiveResources => new(meshes.LiveMeshes, Textures.LiveTextures + (particleDot.Id != 0 ? 1 : 0), (lit is null ? 0 : 1) + (sky is null ? 0 : 1));
+
     public void Render(EngineRuntime runtime)
     {
         lastRuntime = runtime;
         backend.BeginFrame(runtime);
         Textures.FreeReleased();
+        meshes.CurrentFrame = FramesRendered;
+        Textures.CurrentFrame = FramesRendered;
         ApplyQuality(QualitySettings.Of(runtime));
 
         var width = Width;
@@ -89,12 +95,31 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         Raylib.EndDrawing();
+        FreeWhatTheLastSceneLeft(runtime);
+        RenderResourceCounts.Report(runtime, "renderer", LiveResources);
         FramesRendered++;
         if (FramesRendered % SweepEveryFrames == 0)
         {
             meshes.Sweep();
             Textures.Sweep();
         }
+    }
+
+    /// <summary>
+    /// After the first frame of a newly activated scene, frees every GPU copy that frame did not draw: what the old
+    /// scene uploaded goes with it instead of waiting for the garbage collector to find its meshes and textures.
+    /// </summary>
+    private void FreeWhatTheLastSceneLeft(EngineRuntime runtime)
+    {
+        var activations = runtime.Scenes.ActivationCount;
+        if (activations == seenActivations || backend.IsMinimized)
+        {
+            return;
+        }
+
+        seenActivations = activations;
+        meshes.FreeUnusedSince(FramesRendered);
+        Textures.FreeUnusedSince(FramesRendered);
     }
 
     public void Dispose()

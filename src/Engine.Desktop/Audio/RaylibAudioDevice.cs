@@ -20,6 +20,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly bool opened;
     private EngineRuntime? followed;
     private long frame;
+    private int seenActivations = -1;
     private bool disposed;
 
     public RaylibAudioDevice()
@@ -128,6 +129,26 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 gone.Dispose();
             }
         }
+
+        if (runtime.Scenes.ActivationCount != seenActivations)
+        {
+            // The sources of the scene that went have just lost their voices: their clips' sounds can go too.
+            seenActivations = runtime.Scenes.ActivationCount;
+            clips.FreeUnused(IsPlayed);
+        }
+    }
+
+    private bool IsPlayed(AudioClip clip)
+    {
+        foreach (var v in voices)
+        {
+            if (v.Uses(clip))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReleaseVoices()

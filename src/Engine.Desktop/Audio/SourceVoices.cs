@@ -12,7 +12,7 @@ internal sealed class SourceVoices(SoundSource source) : IDisposable
     /// <summary>raylib resamples by the pitch; near zero it would stall the mixer's cursor, so keep a floor.</summary>
     private const float MinPitch = 0.05f;
 
-    private readonly List<(long Serial, Sound Alias)> oneShots = new(SoundSource.MaxOneShots);
+    private readonly List<(long Serial, Sound Alias, AudioClip Clip)> oneShots = new(SoundSource.MaxOneShots);
     private long startedSerial = -1;
     private AudioClip? mainClip;
     private bool mainLoops;
@@ -27,6 +27,25 @@ internal sealed class SourceVoices(SoundSource source) : IDisposable
 
     /// <summary>The device frame on which the source was last seen among the live sources.</summary>
     public long SeenOnFrame { get; set; }
+
+    /// <summary>True while a sound of this source plays an alias of the clip's sound.</summary>
+    public bool Uses(AudioClip clip)
+    {
+        if (mainAliasLoaded && ReferenceEquals(mainClip, clip))
+        {
+            return true;
+        }
+
+        foreach (var shot in oneShots)
+        {
+            if (ReferenceEquals(shot.Clip, clip))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void Follow(ClipSounds clips)
     {
@@ -47,7 +66,7 @@ internal sealed class SourceVoices(SoundSource source) : IDisposable
 
         stream?.Dispose();
         stream = null;
-        foreach (var (_, alias) in oneShots)
+        foreach (var (_, alias, _) in oneShots)
         {
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
@@ -204,7 +223,7 @@ internal sealed class SourceVoices(SoundSource source) : IDisposable
                     Raylib.PauseSound(alias);
                 }
 
-                oneShots.Add((v.Serial, alias));
+                oneShots.Add((v.Serial, alias, v.Clip));
                 continue;
             }
 

@@ -7,7 +7,7 @@ namespace Crashfield.Engine.Desktop.Input;
 /// Reads the window's keyboard, mouse and up to four gamepads through raylib, once per frame. Needs the window
 /// (raylib's input state lives with it). Allocates nothing per frame once the gamepads are known.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     /// <summary>Guards the queue drains against a runaway queue; raylib keeps far fewer.</summary>
     private const int MaxQueuedEventsPerPoll = 256;
@@ -15,6 +15,8 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     private readonly bool[] padWasConnected = new bool[4];
+    private readonly bool[] pointerWasDown = new bool[MouseButtons.Length];
+    private readonly RawPointerPresses? rawPresses = OperatingSystem.IsLinux() ? RawPointerPresses.TryOpen() : null;
     private bool? cursorLocked;
 
     public void Poll(InputSnapshot snapshot)
@@ -83,17 +85,42 @@ public sealed class RaylibInputSource : IInputSource
         }
     }
 
-    private static void PollPointer(InputSnapshot snapshot)
+    public void Dispose() => rawPresses?.Dispose();
+
+    private void PollPointer(InputSnapshot snapshot)
     {
+        rawPresses?.Drain();
         for (var i = 0; i < MouseButtons.Length; i++)
         {
-            snapshot.PointerHeld[i] = Raylib.IsMouseButtonDown(MouseButtons[i]);
-            snapshot.PointerTapped[i] |= Raylib.IsMouseButtonPressed(MouseButtons[i]);
+            var down = Raylib.IsMouseButtonDown(MouseButtons[i]);
+            snapshot.PointerHeld[i] = down;
+            snapshot.PointerTapped[i] |= Raylib.IsMouseButtonPressed(MouseButtons[i]) || TappedBetweenPolls(i, down);
+            pointerWasDown[i] = down;
         }
 
         snapshot.PointerPosition = Raylib.GetMousePosition();
         snapshot.ScrollDelta += Raylib.GetMouseWheelMove();
         snapshot.PointerInWindow = Raylib.IsCursorOnScreen();
+    }
+
+    /// <summary>
+    /// A press and its release that arrive in the same event poll (a touchpad tap, an automated click) leave raylib's
+    /// button up as it was: the X server's own count of presses over the window, or a release raylib reports for a
+    /// button this source never saw down, tells that a tap happened.
+    /// </summary>
+    private bool TappedBetweenPolls(int button, bool down)
+    {
+        if (down || pointerWasDown[button])
+        {
+            return false;
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButtons[button]))
+        {
+            return true;
+        }
+
+        return rawPresses is not null && rawPresses.PressesOf(button) > 0 && Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
     }
 
     private static void PollText(InputSnapshot snapshot)

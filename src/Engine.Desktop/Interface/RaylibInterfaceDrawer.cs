@@ -17,9 +17,13 @@ namespace Crashfield.Engine.Desktop.Interface;
 /// </summary>
 public sealed unsafe class RaylibInterfaceDrawer : IScreenOverlayDrawer, IDisposable
 {
+    private const int UnusedPictureFrames = 300;
+
     private readonly string fontsFolder;
     private readonly InterfaceTextureCache textures = new();
     private RaylibTextMeasurer? fonts;
+    private long draws;
+    private int seenActivations = -1;
     private bool disposed;
 
     /// <param name="fontsFolder">The folder holding the interface fonts (the game's "assets/fonts").</param>
@@ -40,13 +44,15 @@ public sealed unsafe class RaylibInterfaceDrawer : IScreenOverlayDrawer, IDispos
 
         EnsureFonts(runtime);
         textures.FreeReleased();
+        textures.CurrentFrame = ++draws;
 
         if (runtime.GetService<InterfaceEvents>() is { } events)
         {
             var list = events.DrawList;
-            if (list.Width != width || list.Height != height || list.Frame != runtime.Time.FrameCount)
+            if (!events.IsDrawListCurrent(width, height))
             {
-                // A resize not yet seen by the layout, or a capture at a larger size: lay out for this target now.
+                // A resize not yet seen by the layout, a capture at a larger size, or a capture between a scene switch
+                // and the next frame: lay out for this target and this scene now.
                 events.RebuildDrawList(width, height);
             }
 
@@ -67,6 +73,26 @@ public sealed unsafe class RaylibInterfaceDrawer : IScreenOverlayDrawer, IDispos
             var sx = panels.Width > 0 ? width / (float)panels.Width : 1f;
             var sy = panels.Height > 0 ? height / (float)panels.Height : 1f;
             DrawList(panels, sx, sy);
+        }
+
+        LetGoOfUnusedPictures(runtime);
+        RenderResourceCounts.Report(runtime, "interface", new RenderResourceCounts(0, textures.Count, 0));
+    }
+
+    /// <summary>
+    /// Pictures not drawn in the first draw after a scene switch belonged to the scene that went; others not drawn for
+    /// a while (a hidden panel) are uploaded again should they show.
+    /// </summary>
+    private void LetGoOfUnusedPictures(EngineRuntime runtime)
+    {
+        if (runtime.Scenes.ActivationCount != seenActivations)
+        {
+            seenActivations = runtime.Scenes.ActivationCount;
+            textures.FreeUnusedSince(draws);
+        }
+        else if (draws % UnusedPictureFrames == 0)
+        {
+            textures.FreeUnusedSince(draws - UnusedPictureFrames);
         }
     }
 

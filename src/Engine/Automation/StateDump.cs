@@ -9,7 +9,7 @@ namespace Crashfield.Engine.Automation;
 
 /// <summary>
 /// Writes what a tester needs to check a run: the active scene, the clocks and time scale, the exception and
-/// error counts, every preference, and the visible interface elements with their names and texts.
+/// error counts, memory and live GPU resources, every preference, and the visible interface elements with their names and texts.
 /// </summary>
 public static class StateDump
 {
@@ -25,6 +25,12 @@ public static class StateDump
             w.WriteNumber("gameTime", Math.Round(runtime.Time.Time, 4));
             w.WriteNumber("exceptions", runtime.Lifecycle.ExceptionCount);
             w.WriteNumber("errorsLogged", Log.ErrorCount);
+            if (!runtime.IsHeadless)
+            {
+                // Memory figures differ from run to run; headless dumps stay identical for identical runs.
+                WriteMemory(w, runtime);
+            }
+
             w.WriteStartArray("persistentObjects");
             foreach (var root in runtime.Scenes.PersistentScene.Roots)
             {
@@ -74,6 +80,21 @@ public static class StateDump
         }
 
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Resident and managed memory and the backend's live GPU resources, to show scene switches leave nothing behind.</summary>
+    private static void WriteMemory(Utf8JsonWriter w, EngineRuntime runtime)
+    {
+        var memory = Scenes.ProcessMemory.Read();
+        var gpu = Rendering.RenderResourceCounts.Latest(runtime);
+        w.WriteStartObject("memory");
+        w.WriteNumber("residentBytes", memory.ResidentBytes);
+        w.WriteNumber("peakResidentBytes", memory.PeakResidentBytes);
+        w.WriteNumber("managedHeapBytes", memory.ManagedHeapBytes);
+        w.WriteNumber("gpuMeshes", gpu.Meshes);
+        w.WriteNumber("gpuTextures", gpu.Textures);
+        w.WriteNumber("gpuShaders", gpu.Shaders);
+        w.WriteEndObject();
     }
 
     public static void Write(EngineRuntime runtime, string path)

@@ -4,10 +4,25 @@ namespace Crashfield.Engine.Interface;
 
 public sealed partial class InterfaceEvents
 {
+    private int drawListActivation = -1;
+
+    /// <summary>
+    /// True when <see cref="DrawList"/> was built this frame, at this size and for the scene now active. A scene
+    /// switch at the end of a frame leaves the list of the screen that went: whatever draws before the next frame
+    /// (a capture) must rebuild it, or the old screen's controls show over the new scene.
+    /// </summary>
+    public bool IsDrawListCurrent(int width, int height)
+    {
+        var list = DrawList;
+        return list.Width == width && list.Height == height && list.Frame == runtime.Time.FrameCount
+            && drawListActivation == runtime.Scenes.ActivationCount;
+    }
+
     /// <summary>Turns the laid-out sequence into draw commands.</summary>
     private void BuildDrawList()
     {
         var list = DrawList;
+        drawListActivation = runtime.Scenes.ActivationCount;
         list.Begin(ScreenWidth, ScreenHeight, runtime.Time.FrameCount);
         for (var i = 0; i < entries.Count; i++)
         {

@@ -41,13 +41,18 @@ public sealed class Texture
 
     public bool IsReleased { get; private set; }
 
-    /// <summary>Set by the backend: frees the GPU copy (it runs on the main thread at the next frame).</summary>
-    public static Action<Texture>? ReleaseHook { get; set; }
+    /// <summary>
+    /// Raised by <see cref="Release"/>, on the thread that released the texture. Whoever keeps GPU copies joins it
+    /// and leaves it (<c>-=</c>) when disposed, so a disposed owner is neither called nor kept alive.
+    /// </summary>
+    public static event Action<Texture>? Released;
 
-    /// <summary>Textures released and not yet freed by the backend.</summary>
+    /// <summary>Textures made and not yet released.</summary>
     public static int LiveCount => liveCount;
 
     private static int liveCount;
+
+    static Texture() => Core.ClassLevelState.Register(static () => Interlocked.Exchange(ref liveCount, 0));
 
     public static Texture FromRgba(string name, int width, int height, byte[] rgba)
     {
@@ -111,6 +116,6 @@ public sealed class Texture
 
         IsReleased = true;
         Interlocked.Decrement(ref liveCount);
-        ReleaseHook?.Invoke(this);
+        Released?.Invoke(this);
     }
 }

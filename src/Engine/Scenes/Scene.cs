@@ -1,4 +1,5 @@
 using Crashfield.Engine.Core;
+using Crashfield.Engine.Rendering;
 
 namespace Crashfield.Engine.Scenes;
 
@@ -9,6 +10,7 @@ namespace Crashfield.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = [];
+    private readonly List<Texture> ownedTextures = [];
 
     internal Scene(string name, EngineRuntime? runtime, bool live)
     {
@@ -28,6 +30,31 @@ public sealed class Scene
 
     /// <summary>Creates an empty object at the root of this scene.</summary>
     public SceneObject CreateObject(string name) => new(name, this);
+
+    /// <summary>
+    /// Makes the scene the owner of a texture it made: the texture is released (its GPU copies freed) when the scene
+    /// unloads. A texture that must outlive the scene (one shown by an object marked to persist) is not given to it.
+    /// </summary>
+    public Texture Own(Texture texture)
+    {
+        if (!ownedTextures.Contains(texture))
+        {
+            ownedTextures.Add(texture);
+        }
+
+        return texture;
+    }
+
+    /// <summary>Releases what the scene owns; called once its objects are gone.</summary>
+    internal void ReleaseOwned()
+    {
+        foreach (var texture in ownedTextures)
+        {
+            texture.Release();
+        }
+
+        ownedTextures.Clear();
+    }
 
     internal void AddRoot(SceneObject obj)
     {

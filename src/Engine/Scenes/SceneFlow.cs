@@ -36,6 +36,12 @@ public sealed class SceneFlow
     /// <summary>Background build steps run per frame.</summary>
     public int BuildStepsPerFrame { get; set; } = 1;
 
+    /// <summary>
+    /// Counts activations. Whoever keeps copies of a scene's resources (the renderer's GPU copies, the interface's
+    /// pictures) compares it with the value it last saw to learn that a scene went, without holding on to the scene.
+    /// </summary>
+    public int ActivationCount { get; private set; }
+
     /// <summary>Raised after a scene has been activated (its awakes and enables have run).</summary>
     public event Action<Scene>? SceneActivated;
 
@@ -164,7 +170,10 @@ public sealed class SceneFlow
             runtime.Lifecycle.DestroyObject(root);
         }
 
+        old.ReleaseOwned();
+
         Active = op.Scene;
+        ActivationCount++;
         op.Scene.IsLive = true;
         runtime.Lifecycle.ActivateScene(op.Scene);
         op.Progress = 1f;

@@ -28,7 +28,7 @@ internal static class LoadingSceneBuilder
         var screenFade = screen.AddComponent<HDK_UIFade>();
         screen.SetActive(false);
 
-        BuildPictures(screen);
+        BuildPictures(scene, screen);
         InterfaceKit.Image(screen, "Shade", new Color(0f, 0f, 0f, 0.55f)).SceneObject.At(0.5f, 0f, 0, 0, 1280, 250);
         InterfaceKit.Label(screen, "Brand", "CRASHFIELD", 30, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true).SceneObject.At(0f, 1f, 40, -30, 400, 40);
 
@@ -51,15 +51,17 @@ internal static class LoadingSceneBuilder
         loaderObject.AddComponent<LoadCustomSceneOnStart>().Loader = loader;
     }
 
-    private static void BuildPictures(SceneObject screen)
+    private static void BuildPictures(Scene scene, SceneObject screen)
     {
         var pictures = InterfaceKit.Element(screen, "Pictures").Fill();
         pictures.AddComponent<CanvasFadeGroup>().Alpha = 0f;
         var fade = pictures.AddComponent<HDK_UIFade>();
         fade.FadeSpeed = 2f;
         var objects = new List<SceneObject>();
+        // Painted afresh for each visit, so each visit's loading scene releases its own when it goes.
         foreach (var picture in LoadingPictures.CreateAll())
         {
+            scene.Own(picture);
             var image = InterfaceKit.Image(pictures, picture.Name, Color.White, picture);
             image.SceneObject.Fill();
             objects.Add(image.SceneObject);
