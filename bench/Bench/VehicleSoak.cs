@@ -153,7 +153,7 @@ internal static class VehicleSoak
             var deformation = car.GetComponent<VehicleDeformation>()!;
             var half = deformation.BodyMeshes.First().Bounds.Extents;
             const int dents = 40;
-            var contacts = new Engine.Physics.ContactPoint[dents][];
+            var contacts = new Engine.Collisions.ContactPoint[dents][];
             for (var i = 0; i < dents; i++)
             {
                 var along = -half.Z + (2f * half.Z * i / dents);

@@ -52,7 +52,12 @@ public sealed class Texture
 
     private static int liveCount;
 
-    static Texture() => Core.ClassLevelState.Register(static () => Interlocked.Exchange(ref liveCount, 0));
+    // A new run starts with no textures and no listeners: a renderer left undisposed by the last run is let go of.
+    static Texture() => Core.ClassLevelState.Register(static () =>
+    {
+        Interlocked.Exchange(ref liveCount, 0);
+        Released = null;
+    });
 
     public static Texture FromRgba(string name, int width, int height, byte[] rgba)
     {

@@ -27,8 +27,6 @@ public sealed class ClassLevelStateResetTests
     private static readonly HashSet<string> AwaitingTheirOwners =
     [
         "Crashfield.Engine.Xml.XmlObjectFiles.Serializers",
-        "Crashfield.Engine.Rendering.Texture.<ReleaseHook>k__BackingField",
-        "Crashfield.Engine.Rendering.Texture.liveCount",
         "Crashfield.Game.Vehicles.Roster.VehicleRegistry.VehiclesByName",
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.SolidMaterial",
         "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.LampMaterial",
