@@ -1,8 +1,8 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Storage;
 
 namespace Crashfield.Engine.Xml;
@@ -14,7 +14,7 @@ namespace Crashfield.Engine.Xml;
 /// </summary>
 public static class XmlObjectFiles
 {
-    private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
+    private static readonly CodeDerivedCache<Type, XmlSerializer> Serializers = new();
     private static readonly UTF8Encoding Utf8NoMark = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The object as UTF-8 XML text with no namespace declarations.</summary>
@@ -102,5 +102,5 @@ public static class XmlObjectFiles
         return buffer.ToArray();
     }
 
-    private static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, t => new XmlSerializer(t));
+    private static XmlSerializer SerializerFor(Type type) => Serializers.Get(type, static t => new XmlSerializer(t));
 }

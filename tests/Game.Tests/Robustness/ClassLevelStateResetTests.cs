@@ -20,18 +20,6 @@ public sealed class ClassLevelStateResetTests
         ["Crashfield.Engine.Collisions.Collider.snapshotDepth"] = "the nesting depth of reports being delivered on this thread, back to 0 when each ends",
     };
 
-    /// <summary>
-    /// Found unreset in areas whose owners are moving them into state objects now; each entry goes when that
-    /// work lands. Nothing may be added here: new class-level state declares a <see cref="ClassState{T}"/>.
-    /// </summary>
-    private static readonly HashSet<string> AwaitingTheirOwners =
-    [
-        "Crashfield.Engine.Xml.XmlObjectFiles.Serializers",
-        "Crashfield.Game.Vehicles.Roster.VehicleRegistry.VehiclesByName",
-        "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.SolidMaterial",
-        "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.LampMaterial",
-        "Crashfield.Game.Vehicles.Roster.Models.VehicleMaterials.GlassMaterial",
-    ];
 
     private static int forgottenCount;
 
@@ -40,7 +28,7 @@ public sealed class ClassLevelStateResetTests
     {
         StaticStateFinder.InitialiseAllTypes();
         var probes = StaticStateFinder.FindProbes()
-            .Where(p => !KeptOnPurpose.ContainsKey(p.Location.Name) && !AwaitingTheirOwners.Any(p.Location.IsAtOrInside));
+            .Where(p => !KeptOnPurpose.ContainsKey(p.Location.Name));
 
         var failures = ResetChecker.Check(probes);
 

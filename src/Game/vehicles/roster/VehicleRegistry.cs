@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Crashfield.Engine.Diagnostics;
 
 namespace Crashfield.Game.Vehicles.Roster;
@@ -13,7 +14,7 @@ public static class VehicleRegistry
 
     private static readonly VehicleProfile[] AllVehicles = [.. RoadVehicles.All(), .. HeavyVehicles.All()];
     private static readonly VehicleProfile[] GarageVehicles = AllVehicles[..GarageCount];
-    private static readonly Dictionary<string, VehicleProfile> VehiclesByName = AllVehicles.ToDictionary(v => v.Name, StringComparer.Ordinal);
+    private static readonly FrozenDictionary<string, VehicleProfile> VehiclesByName = AllVehicles.ToFrozenDictionary(v => v.Name, StringComparer.Ordinal);
 
     // Read-only views, so no caller can reorder the lists everyone indexes by.
     private static readonly IReadOnlyList<VehicleProfile> AllView = Array.AsReadOnly(AllVehicles);

@@ -1,3 +1,4 @@
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 
 namespace Crashfield.Game.Vehicles.Roster.Models;
@@ -11,9 +12,8 @@ internal static class VehicleMaterials
 {
     public static readonly Color GlassTint = new(0.07f, 0.1f, 0.14f, 0.8f);
 
-    private static readonly Material SolidMaterial = new("Vehicle solid", Color.White);
-    private static readonly Material LampMaterial = new("Vehicle lamp", Color.White) { Unlit = true };
-    private static readonly Material GlassMaterial = new("Vehicle glass", GlassTint) { Transparent = true };
+    // Made again for each run, so a run that changed one (against the advice above) cannot tint the next.
+    private static readonly ClassState<SharedSet> Shared = ClassState.Of(() => new SharedSet());
 
     /// <summary>A fresh paint material for one vehicle: painting it changes that vehicle alone.</summary>
     public static Material NewPaint(VehicleProfile profile) => new("Paint " + profile.Name, profile.DefaultPaint);
@@ -21,8 +21,15 @@ internal static class VehicleMaterials
     public static Material For(FinishGroup group, Material paint) => group switch
     {
         FinishGroup.Paint => paint,
-        FinishGroup.Solid => SolidMaterial,
-        FinishGroup.Lamp => LampMaterial,
-        _ => GlassMaterial,
+        FinishGroup.Solid => Shared.Value.Solid,
+        FinishGroup.Lamp => Shared.Value.Lamp,
+        _ => Shared.Value.Glass,
     };
+
+    private sealed class SharedSet
+    {
+        public readonly Material Solid = new("Vehicle solid", Color.White);
+        public readonly Material Lamp = new("Vehicle lamp", Color.White) { Unlit = true };
+        public readonly Material Glass = new("Vehicle glass", GlassTint) { Transparent = true };
+    }
 }
