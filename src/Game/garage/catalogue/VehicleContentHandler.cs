@@ -46,7 +46,7 @@ public sealed class VehicleContentHandler : ContentHandler
 
     public void VehicleLockController(SceneObject obj)
     {
-        if (sMenu is null || obj.GetComponent<LockController>() is not { } entryLock)
+        if (sMenu is null || sMenu.IsLeaving || obj.GetComponent<LockController>() is not { } entryLock)
         {
             return;
         }

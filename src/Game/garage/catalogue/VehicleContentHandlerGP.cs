@@ -20,7 +20,7 @@ public sealed class VehicleContentHandlerGP : ContentHandler
 
     public void VehicleLockController(SceneObject obj)
     {
-        if (VS is null || obj.GetComponent<LockControllerGP>() is not { } entryLock)
+        if (VS is null || VS.IsLeaving || obj.GetComponent<LockControllerGP>() is not { } entryLock)
         {
             return;
         }

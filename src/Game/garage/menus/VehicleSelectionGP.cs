@@ -14,6 +14,9 @@ public sealed class VehicleSelectionGP : Component
 
     private readonly SceneExit exit = new();
 
+    /// <summary>True once a restart has been asked for; further choices are ignored.</summary>
+    public bool IsLeaving => exit.IsLeaving;
+
     public void YES()
     {
         if (SelectedObj?.GetComponent<LockControllerGP>() is { isLock: true } entryLock)
@@ -40,6 +43,11 @@ public sealed class VehicleSelectionGP : Component
 
     public void selectVehicle(int index)
     {
+        if (exit.IsLeaving)
+        {
+            return;
+        }
+
         Prefs.SetInt(PreferenceKeys.SelectedCar, index);
         Leave(SceneNames.GamePlay);
     }

@@ -7,7 +7,7 @@ using Crashfield.Game.Frame;
 namespace Crashfield.Game.Garage.Paint;
 
 /// <summary>
-/// Shows a vehicle in its stored paint ("CarColor" + <see cref="CarId"/>), applied half a second after it starts,
+/// Shows a vehicle in its stored paint ("CarColor" + <see cref="CarId"/>), applied half a second after it comes to life,
 /// and turns it as a turntable would. On every garage display vehicle; the garage vehicle at array index k has
 /// <see cref="CarId"/> k.
 /// </summary>
@@ -67,7 +67,11 @@ public sealed class GarageVehicleController : Component
 
     public void ResetFun() => Transform.EulerAngles = new Vector3(270f, angle, 0f);
 
-    protected override void OnStart()
+    /// <summary>
+    /// Taken when the vehicle first comes to life rather than at its first frame: the garage hides all but one
+    /// vehicle at once, and the hidden ones must still wear their stored paint when they are shown.
+    /// </summary>
+    protected override void OnAwake()
     {
         // The model's paint material is this vehicle's own instance, shared only by its own painted parts.
         var body = Transform.GetChild(0)?.SceneObject.GetComponent<MeshRenderer>();

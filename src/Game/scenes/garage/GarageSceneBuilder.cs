@@ -21,12 +21,8 @@ public static class GarageSceneBuilder
         GarageStage.BuildRoom(scene);
         yield return 0.2f;
 
+        // All vehicles come to life with the scene (and take their paint); the garage screen then shows one.
         var cars = GarageStage.BuildVehicles(scene);
-        foreach (var car in cars)
-        {
-            car.SetActive(false);
-        }
-
         yield return 0.6f;
 
         var (orbit, front) = GarageStage.BuildCameras(scene);
