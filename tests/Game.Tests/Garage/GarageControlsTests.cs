@@ -39,6 +39,42 @@ public sealed class GarageControlsTests
     }
 
     [Fact]
+    public void The_mouse_chooses_switches_tabs_turns_the_camera_and_goes_back()
+    {
+        using var visit = new GarageVisit();
+        visit.Game.Click("Vehicle1");
+        Assert.Equal(1, visit.Prefs.GetInt(PreferenceKeys.SelectedCar));
+        Assert.Equal([1], visit.Shown());
+
+        visit.Game.Click("PAINT");
+        Assert.True(visit.Garage.IsColorTab);
+        Assert.False(visit.Garage.ColorSelectButton!.Interactable);
+        visit.Game.Click("VEHICLES");
+        Assert.False(visit.Garage.IsColorTab);
+
+        // A drag over the 3D view, away from every control, turns the camera about the vehicle.
+        var orbit = Engine.Core.SceneObject.FindFirstOfType<Crashfield.Game.Garage.Menus.DragMouseOrbitDefault>()!;
+        var before = orbit.rotationYAxis;
+        var input = visit.Game.Backend.ScriptedInput;
+        input.PointerPosition = new System.Numerics.Vector2(640, 300);
+        input.HoldPointer();
+        visit.Game.Frames(1);
+        for (var i = 1; i <= 5; i++)
+        {
+            input.PointerPosition = new System.Numerics.Vector2(640 + (i * 20), 300);
+            visit.Game.Frames(1);
+        }
+
+        input.ReleasePointer();
+        visit.Game.Frames(10);
+        Assert.True(orbit.rotationYAxis > before + 5f, $"yaw {before} -> {orbit.rotationYAxis}");
+
+        // The simulated banner shows along the top edge; the garage's top bar stays clear of it.
+        visit.Game.Click("BACK");
+        Assert.True(visit.Game.RunUntilScene(SceneNames.MainMenu, 10));
+    }
+
+    [Fact]
     public void The_gamepad_steps_along_the_strip_and_its_south_button_chooses()
     {
         using var visit = new GarageVisit();

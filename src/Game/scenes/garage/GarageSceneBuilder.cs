@@ -48,6 +48,7 @@ public static class GarageSceneBuilder
         menu.MainMenu = frontPanel;
         var panel = InterfaceKit.Element(screen, "VehicleSelection").Fill();
         menu.VehicleSelection = panel;
+        panel.AddComponent<BannerClearance>();
 
         menu.totalCoinsMainMenu = GaragePanels.TopBar(panel, menu);
         var title = panel.AddComponent<SelectedVehicleTitle>();
