@@ -5,7 +5,7 @@ using Crashfield.Game.Garage.Catalogue;
 
 namespace Crashfield.Game.Tests.Garage;
 
-/// <summary>The garage played without a mouse, and its specification bars following the choice.</summary>
+/// <summary>The garage played without a mouse, and its performance bars following the choice.</summary>
 [Collection("Engine")]
 public sealed class GarageControlsTests
 {
@@ -89,7 +89,7 @@ public sealed class GarageControlsTests
     }
 
     [Fact]
-    public void The_specification_bars_follow_the_chosen_vehicle_and_keep_their_fill_for_vehicles_without_figures()
+    public void The_performance_bars_follow_the_chosen_vehicle_and_keep_their_fill_for_vehicles_without_figures()
     {
         using var visit = new GarageVisit();
         var specs = Engine.Core.SceneObject.FindFirstOfType<CarSpecs>()!;

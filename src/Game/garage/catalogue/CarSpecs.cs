@@ -3,7 +3,7 @@ using Crashfield.Game.Frame;
 
 namespace Crashfield.Game.Garage.Catalogue;
 
-/// <summary>The four specification bars of the selected vehicle; vehicles without a row leave the bars as they are.</summary>
+/// <summary>The four performance bars of the selected vehicle; vehicles without a row leave the bars as they are.</summary>
 public sealed class CarSpecs : Engine.Core.Component
 {
     // One row per garage vehicle: the four fill amounts, 0 to 1. Vehicles 3 and 4 share their figures.

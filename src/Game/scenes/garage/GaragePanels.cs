@@ -8,7 +8,7 @@ using Crashfield.Game.Ui.Kit;
 
 namespace Crashfield.Game.Scenes.Garage;
 
-/// <summary>The garage's fixed panels: the top bar with the balance, the specification bars, the themes and the hints.</summary>
+/// <summary>The garage's fixed panels: the top bar with the balance, the performance bars, the themes and the hints.</summary>
 internal static class GaragePanels
 {
     private static readonly string[] SpecCaptions = ["TOP SPEED", "ACCELERATION", "HANDLING", "BRAKING"];

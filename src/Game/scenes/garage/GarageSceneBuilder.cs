@@ -10,7 +10,7 @@ namespace Crashfield.Game.Scenes.Garage;
 
 /// <summary>
 /// The garage ("CarSelection"): a vehicle on a turntable in a closed room with an orbit camera, the vehicle and
-/// paint strips with their locks and prices, the specification bars, the interface themes and the dialogues.
+/// paint strips with their locks and prices, the performance bars, the interface themes and the dialogues.
 /// </summary>
 public static class GarageSceneBuilder
 {
