@@ -4,6 +4,7 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame;
+using Crashfield.Game.Garage.Catalogue;
 
 namespace Crashfield.Game.Gameplay;
 
@@ -13,7 +14,7 @@ namespace Crashfield.Game.Gameplay;
 /// <see cref="GameFailed"/>. A completion grades the damage score into stars and coins and unlocks the next level.
 /// A level that already failed or ran out of time is never graded, paid or unlocked by a later completion.
 /// </summary>
-public sealed class GameController : Component
+public sealed class GameController : Component, ILackCoinsDialog, ILevelVehicles
 {
     public const string ObjectTag = "GameController";
 
@@ -27,6 +28,8 @@ public sealed class GameController : Component
     public List<LevelInfo> levelInfo = [];
 
     public List<SceneObject> Vehicles = [];
+
+    IReadOnlyList<SceneObject> ILevelVehicles.Vehicles => Vehicles;
 
     public List<SceneObject> starsArray = [];
 

@@ -2,6 +2,7 @@ using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Scenes.Ads;
+using Crashfield.Game.Scenes.Garage;
 using Crashfield.Game.Scenes.Proving;
 
 namespace Crashfield.Game.Scenes;
@@ -15,7 +16,7 @@ public static class GameScenes
         registry.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
         registry.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
         registry.Register(SceneNames.LevelSelection, PlaceholderSceneBuilder.For("LEVELS", "Level selection arrives with the levels.", Color.FromHex("#2E86AB"), 80f, 3));
-        registry.Register(SceneNames.CarSelection, PlaceholderSceneBuilder.For("GARAGE", "The garage opens with the vehicle roster.", Color.FromHex("#F18F01"), 140f, 5));
+        registry.Register(SceneNames.CarSelection, GarageSceneBuilder.Build);
         registry.Register(SceneNames.GamePlay, Gameplay.GamePlayScene.Build);
         registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);
         registry.Register(SceneNames.ProductPurchase, PlaceholderSceneBuilder.For("STORE", "The store arrives with its products.", Color.FromHex("#3B1F2B"), 300f, 8));
