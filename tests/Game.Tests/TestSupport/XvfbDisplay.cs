@@ -1,0 +1,23 @@
+namespace Crashfield.Game.Tests.TestSupport;
+
+/// <summary>
+/// Gives each window run under Xvfb a display number of its own. xvfb-run's own choice ("-a") looks for a free
+/// number and starts the server later, so two runs started at once can pick the same one and one of them fails.
+/// </summary>
+internal static class XvfbDisplay
+{
+    private static int next = 200 + (Environment.ProcessId % 400) * 10;
+
+    /// <summary>The xvfb-run arguments that choose the next unused display number.</summary>
+    public static string[] ServerNumberArguments()
+    {
+        while (true)
+        {
+            var number = Interlocked.Increment(ref next);
+            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                return ["-n", number.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+            }
+        }
+    }
+}
