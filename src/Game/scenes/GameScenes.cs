@@ -18,7 +18,7 @@ public static class GameScenes
         registry.Register(SceneNames.CarSelection, PlaceholderSceneBuilder.For("GARAGE", "The garage opens with the vehicle roster.", Color.FromHex("#F18F01"), 140f, 5));
         registry.Register(SceneNames.GamePlay, PlaceholderSceneBuilder.For("GAMEPLAY", "Driving arrives with the physics and the levels.", Color.FromHex("#C73E1D"), 20f, 1));
         registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);
-        registry.Register(SceneNames.ProductPurchase, PlaceholderSceneBuilder.For("STORE", "The store arrives with its products.", Color.FromHex("#3B1F2B"), 300f, 8));
+        registry.Register(SceneNames.ProductPurchase, Store.ProductPurchaseSceneBuilder.Build);
         AdsScenes.Register(registry);
         ProvingGroundScene.Register(registry);
     }
