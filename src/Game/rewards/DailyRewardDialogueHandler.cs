@@ -32,6 +32,7 @@ public sealed class DailyRewardDialogueHandler : Component
 
     private DateTime lastClaim;
     private bool unavailableStepReported;
+    private bool closed;
 
     protected override void OnStart()
     {
@@ -150,7 +151,9 @@ public sealed class DailyRewardDialogueHandler : Component
 
     protected override void OnAfterFrame()
     {
-        if (CurrentDailyRewardToShowIndex == -1)
+        // A claimed or closed dialogue waits for its destruction at the end of the frame; its countdown must not
+        // turn a step claimable again meanwhile.
+        if (CurrentDailyRewardToShowIndex == -1 && !closed)
         {
             UpdateTime();
         }
@@ -158,6 +161,7 @@ public sealed class DailyRewardDialogueHandler : Component
 
     private void Close()
     {
+        closed = true;
         Runtime.Time.TimeScale = 1f;
         SceneObject.Destroy(SceneObject);
     }
