@@ -37,7 +37,8 @@ public static class DailyRewardsMenu
         dim.SceneObject.Fill();
         dim.RaycastTarget = true;
 
-        var panel = InterfaceKit.Panel(root, "Panel").SceneObject.At(0.5f, 0.5f, 0, 0, 1100, 520);
+        // Opaque, so the menu behind does not read through the rewards.
+        var panel = InterfaceKit.Image(root, "Panel", Color.FromHex("#16202B"), cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 0.5f, 0, 0, 1100, 520);
         InterfaceKit.Label(panel, "Title", "DAILY REWARDS", 44, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -50, 700, 60);
         InterfaceKit.Label(panel, "Subtitle", "Come back every day for a new reward", 20, InterfaceAlignment.MiddleCenter, Theme.TextMuted).SceneObject.At(0.5f, 1f, 0, -96, 700, 28);
         InterfaceKit.Button(panel, "CloseButton", "X", dialogue.CloseButtonPressed, primary: false).SceneObject.At(1f, 1f, -20, -20, 56, 56);
