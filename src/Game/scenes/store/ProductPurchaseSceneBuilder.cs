@@ -13,6 +13,9 @@ namespace Crashfield.Game.Scenes.Store;
 /// <summary>The product store: the balances, a scrolling row of product cells and the way back.</summary>
 internal static class ProductPurchaseSceneBuilder
 {
+    private const float CellSpacingPx = 24f;
+    private const float MaxViewWidthPx = 1180f;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         foreach (var p in MenuBackdrop.Build(scene, Color.FromHex("#3B1F2B"), 300f, 0.7f, 8))
@@ -31,16 +34,18 @@ internal static class ProductPurchaseSceneBuilder
         BuildBalances(canvas, coin, diamond);
         yield return 0.8f;
 
-        var viewport = InterfaceKit.Element(canvas, "ProductsView").At(0.5f, 0.5f, 0, -20, 1180, 430);
+        // The view is as wide as the cells need, up to the screen: a few products sit centred, many scroll.
+        var count = ORVOGameplaySettings.Instance.Products.Count;
+        var rowWidth = (count * ProductCellTemplate.WidthPx) + (Math.Max(0, count - 1) * CellSpacingPx);
+        var viewport = InterfaceKit.Element(canvas, "ProductsView").At(0.5f, 0.5f, 0, -20, Math.Clamp(rowWidth, ProductCellTemplate.WidthPx, MaxViewWidthPx), 430);
         var scroll = viewport.AddComponent<ScrollArea>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
         var row = InterfaceKit.Element(viewport, "ProductsRow");
         var rowRect = row.Rect();
-        // A few products sit centred; a long list overflows the view and scrolls.
-        rowRect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 420));
+        rowRect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0, 420));
         var layout = row.AddComponent<HorizontalLayout>();
-        layout.Spacing = 24f;
+        layout.Spacing = CellSpacingPx;
         layout.ChildAlignment = InterfaceAlignment.MiddleLeft;
         layout.ResizeToContent = true;
         scroll.Content = rowRect;
