@@ -51,6 +51,9 @@ public sealed class ProductStoreSceneTests
         Assert.Equal(expected, game.Runtime.Preferences.GetString(PreferenceKeys.SceneToLoadName));
         Assert.True(game.RunUntilScene(expected));
         Assert.DoesNotContain(game.LogLines.Entries, e => e.Level >= LogLevel.Warning);
+
+        // The products live on for the rewards; the store's cells do not live on through them.
+        Assert.All(Frame.Settings.ORVOGameplaySettings.Instance.Products, p => Assert.Null(p.Product));
     }
 
     private static int Stored(GameSession game, string key) => game.Runtime.Preferences.GetInt(key);

@@ -47,6 +47,18 @@ public sealed class ProductsPurchaseHandler : Component
         }
     }
 
+    /// <summary>The products outlive the store; their links to its cells go with it, so the cells can be collected.</summary>
+    protected override void OnDestroyed()
+    {
+        foreach (var product in ProductsGPSettings)
+        {
+            if (product.Product is { } cell && (cell.IsDestroyed || cell.SceneObject.Scene == SceneObject.Scene))
+            {
+                product.Product = null;
+            }
+        }
+    }
+
     public void PurchaseProductWithCoinsWithProductId(int ind)
     {
         foreach (var product in ProductsGPSettings.ToArray())
