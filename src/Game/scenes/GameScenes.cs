@@ -19,7 +19,7 @@ public static class GameScenes
         registry.Register(SceneNames.CarSelection, GarageSceneBuilder.Build);
         registry.Register(SceneNames.GamePlay, Gameplay.GamePlayScene.Build);
         registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);
-        registry.Register(SceneNames.ProductPurchase, PlaceholderSceneBuilder.For("STORE", "The store arrives with its products.", Color.FromHex("#3B1F2B"), 300f, 8));
+        registry.Register(SceneNames.ProductPurchase, Store.ProductPurchaseSceneBuilder.Build);
         AdsScenes.Register(registry);
         ProvingGroundScene.Register(registry);
     }
