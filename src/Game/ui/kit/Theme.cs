@@ -19,6 +19,9 @@ public static class Theme
     public static readonly Color TextDark = Color.FromHex("#15181C");
     public static readonly Color TextMuted = Color.FromHex("#A9B4C0");
     public static readonly Color Danger = Color.FromHex("#D7263D");
+    public static readonly Color Star = Color.FromHex("#FFD23F");
+    public static readonly Color StarUnlit = Color.FromHex("#3A4654");
+    public static readonly Color Mark = Color.FromHex("#3DDC84");
 
     public const float CornerRadius = 12f;
     public const float ButtonFontSize = 26f;
