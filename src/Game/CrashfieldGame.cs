@@ -29,6 +29,7 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
         GameScenes.RegisterAll(runtime.Scenes.Registry);
         AdsLaunch.Configure(runtime, Options);
         ApplyDisplayRequests(runtime);
+        Ui.Settings.PlayerSettings.ApplyStored(runtime);
         StartScene = SceneNames.Start;
         if (!string.IsNullOrWhiteSpace(Options.StartScene))
         {

@@ -13,8 +13,8 @@ public static class GameScenes
     {
         registry.Register(SceneNames.Start, StartSceneBuilder.Build);
         registry.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
-        registry.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
-        registry.Register(SceneNames.LevelSelection, PlaceholderSceneBuilder.For("LEVELS", "Level selection arrives with the levels.", Color.FromHex("#2E86AB"), 80f, 3));
+        registry.Register(SceneNames.MainMenu, Menus.MainMenuScene.Build);
+        registry.Register(SceneNames.LevelSelection, Menus.LevelSelectionScene.Build);
         registry.Register(SceneNames.CarSelection, PlaceholderSceneBuilder.For("GARAGE", "The garage opens with the vehicle roster.", Color.FromHex("#F18F01"), 140f, 5));
         registry.Register(SceneNames.GamePlay, PlaceholderSceneBuilder.For("GAMEPLAY", "Driving arrives with the physics and the levels.", Color.FromHex("#C73E1D"), 20f, 1));
         registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);

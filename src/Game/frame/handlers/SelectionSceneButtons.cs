@@ -1,5 +1,6 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Interface;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame.Settings;
 
@@ -46,8 +47,10 @@ public sealed class SelectionSceneButtons : Component
         Log.Info("Getting Total Levels " + TotalLevels);
         UnlockedLevelsCount = StoredUnlockedCount();
 
+        // A scrolling layout holds its buttons in its content.
+        var holder = LevelButtonsParent.GetComponent<ScrollArea>()?.Content?.SceneObject ?? LevelButtonsParent;
         LevelButtons = [];
-        foreach (var child in LevelButtonsParent.Transform.Children)
+        foreach (var child in holder.Transform.Children)
         {
             if (LevelButtons.Count == TotalLevels)
             {

@@ -7,6 +7,7 @@ public static class Theme
 {
     public static readonly Color Backdrop = Color.FromHex("#0E141C");
     public static readonly Color Panel = Color.FromHex("#16202BE6");
+    public static readonly Color PanelSolid = Color.FromHex("#16202B");
     public static readonly Color PanelEdge = Color.FromHex("#2A3A4C");
     public static readonly Color Accent = Color.FromHex("#F5A623");
     public static readonly Color AccentHover = Color.FromHex("#FFC04D");
