@@ -62,12 +62,15 @@ public static class LevelSelectionScene
         var grid = InterfaceKit.Element(panel, "SimpleButtons").At(0.5f, 0.5f, 0, -30, 900, 470);
         const float CellWidth = 160f;
         const float CellHeight = 140f;
+
+        // The rows in use sit in the middle of the panel.
+        var rows = Math.Max(1, (count + GridColumns - 1) / GridColumns);
         for (var i = 0; i < count; i++)
         {
             var column = i % GridColumns;
             var row = i / GridColumns;
             var x = (column - ((GridColumns - 1) / 2f)) * (CellWidth + 18f);
-            var y = (((GridRows - 1) / 2f) - row) * (CellHeight + 16f);
+            var y = (((rows - 1) / 2f) - row) * (CellHeight + 16f);
             var button = LevelButton(grid, buttons, padlock, starPicture, i, 56f);
             button.SceneObject.At(0.5f, 0.5f, x, y, CellWidth, CellHeight);
         }

@@ -24,7 +24,7 @@ internal static class ModeScreensBuilder
         {
             var mode = m;
             var x = -((Width - 80f) / 2f) + (buttonWidth / 2f) + (m * (buttonWidth + 20f));
-            var hower = InterfaceKit.Image(window, "ModeHower" + m, Theme.Accent, cornerRadius: Theme.CornerRadius + 4f).SceneObject.At(0.5f, 1f, x, -120, buttonWidth + 12, 82);
+            var hower = InterfaceKit.Image(window, "ModeHower" + m, Theme.Accent, cornerRadius: Theme.CornerRadius + 4f).SceneObject.At(0.5f, 1f, x, -114, buttonWidth + 12, 82);
             manager.ModesHower.Add(hower);
             var button = InterfaceKit.Button(window, "Mode" + m, modes[m].Name, () => manager.modeSelection(mode), primary: false, fontSize: 24f);
             button.SceneObject.At(0.5f, 1f, x, -120, buttonWidth, 70);

@@ -33,19 +33,40 @@ public static class SettingsDialogBuilder
         var tabs = InterfaceKit.Element(window, "Tabs").At(0.5f, 1f, 0, -100, 690, 52);
         var tabRow = tabs.AddComponent<HorizontalLayout>();
         tabRow.Spacing = 15f;
-        MenuKit.SmallButton(tabs, "SoundTab", "SOUND", controller.SoundBtnPressed, 220, 52);
-        MenuKit.SmallButton(tabs, "QualityTab", "QUALITY", controller.QualityBtnPressed, 220, 52);
-        MenuKit.SmallButton(tabs, "ControlsTab", "CONTROLS", controller.ControlsBtnPressed, 220, 52);
+        var underlines = new[]
+        {
+            TabButton(tabs, "SoundTab", "SOUND", controller.SoundBtnPressed),
+            TabButton(tabs, "QualityTab", "QUALITY", controller.QualityBtnPressed),
+            TabButton(tabs, "ControlsTab", "CONTROLS", controller.ControlsBtnPressed),
+        };
 
         controller.SoundControls = SoundTab(window, controller);
         controller.QualityControls = QualityTab(window);
         controller.UIControls = ControlsTab(window, controller, textures.Keep(MenuIcons.Tick()));
+        MarkTab(controller.SoundControls, underlines, 0);
+        MarkTab(controller.QualityControls, underlines, 1);
+        MarkTab(controller.UIControls, underlines, 2);
         controller.SoundBtnPressed();
 
         MenuKit.SmallButton(window, "CloseSettings", "CLOSE", controller.CloseSettings, 220, 54, primary: true).SceneObject.At(0.5f, 0f, 0, 24, 220, 54);
         ClickSounds.AddUnder(root);
         root.SetActive(false);
         return controller;
+    }
+
+    // A tab button with an accent bar under it that shows while its panel is open.
+    private static SceneObject TabButton(SceneObject tabs, string name, string caption, Action open)
+    {
+        var button = MenuKit.SmallButton(tabs, name, caption, open, 220, 52);
+        var underline = InterfaceKit.Image(button.SceneObject, "Underline", Theme.Accent, cornerRadius: 3f).SceneObject;
+        underline.At(0.5f, 0f, 0, -8, 200, 6);
+        return underline;
+    }
+
+    private static void MarkTab(SceneObject panel, SceneObject[] underlines, int own)
+    {
+        panel.AddComponent<EnableOnEnable>().ToEnable = [underlines[own]];
+        panel.AddComponent<DisableOnEnable>().ToDisable = [.. underlines.Where((_, i) => i != own)];
     }
 
     private static SceneObject TabArea(SceneObject window, string name) => InterfaceKit.Element(window, name).At(0.5f, 0.5f, 0, -30, 700, 300);
