@@ -1,3 +1,4 @@
+using System.Globalization;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Game.Frame;
 
@@ -40,7 +41,7 @@ public static class StoredSettings
             return stored;
         }
 
-        Log.Warning($"Stored {key} {stored} is not a volume in decibels; using 0");
+        Log.Warning($"Stored {key} {stored.ToString(CultureInfo.InvariantCulture)} is not a volume in decibels; using 0");
         return 0f;
     }
 
