@@ -152,7 +152,8 @@ public sealed class MySelectionScreenManager : Component
         {
             Log.Warning($"Stored SelectedMode {mode} is not a mode; using mode 0");
             Prefs.SetInt(PreferenceKeys.SelectedMode, 0);
-            mode = 0;
+            Prefs.SetInt(PreferenceKeys.SelectedPosition, 0);
+            return;
         }
 
         var position = Prefs.GetInt(PreferenceKeys.SelectedPosition);
