@@ -8,11 +8,9 @@ namespace Crashfield.Game.Tests.Menus;
 /// <summary>The real game at its main menu, with the player's hands: keys, a gamepad and the pointer.</summary>
 internal sealed class MenuSession : IDisposable
 {
-    public MenuSession(int width = 1280, int height = 720)
+    public MenuSession()
     {
         Game = new GameSession();
-        Game.Backend.HeadlessRenderer.Width = width;
-        Game.Backend.HeadlessRenderer.Height = height;
         Game.ReachMainMenu();
         if (Game.Scene != SceneNames.MainMenu)
         {
@@ -46,6 +44,9 @@ internal sealed class MenuSession : IDisposable
         Game.Backend.ScriptedInput.Tap(key);
         Game.Frames(2);
     }
+
+    /// <summary>What is on screen now, in draw order.</summary>
+    public IReadOnlyList<Engine.Interface.InterfaceElementInfo> Elements() => Engine.Interface.InterfaceEvents.For(Runtime).VisibleElements();
 
     public bool Shown(string name) => SceneObject.Find(name) is { ActiveInHierarchy: true };
 }
