@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
+using Crashfield.Engine.Rendering;
 
 namespace Crashfield.Game.Ui.Components;
 
@@ -71,7 +72,8 @@ public sealed class UI_SlideIn : Component
 
     private (float Width, float Height) ScreenSize()
     {
-        var events = InterfaceEvents.For(Runtime);
-        return (events.ScreenWidth, events.ScreenHeight);
+        // The screen's own size: a panel enabled before the first layout still knows how far off screen is.
+        var screen = ScreenMode.Of(Runtime);
+        return (screen.Width, screen.Height);
     }
 }
