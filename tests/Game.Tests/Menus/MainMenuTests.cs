@@ -71,6 +71,28 @@ public sealed class MainMenuTests
         Assert.True(menu.Game.RunUntilScene(SceneNames.GamePlay, 5));
     }
 
+    [Fact]
+    public void The_keyboard_alone_opens_the_settings_and_turns_the_music_down()
+    {
+        using var menu = new MenuSession();
+        menu.Key(Key.Down); // the selection appears on PLAY
+        for (var i = 0; i < 4; i++)
+        {
+            menu.Key(Key.Down);
+        }
+
+        menu.Key(Key.Enter);
+        Assert.True(menu.Shown("SettingsDialog"));
+
+        menu.Key(Key.Down); // the sound tab, then the music slider under it
+        menu.Key(Key.Down);
+        menu.Key(Key.Left);
+        menu.Key(Key.Left);
+
+        Assert.Equal(-4f, menu.Runtime.Preferences.GetFloat(PreferenceKeys.BackgroundMusicVolume));
+        Assert.True(Engine.Audio.AudioMixer.Of(menu.Runtime).GetFloat(Engine.Audio.AudioMixer.MusicVolumeParameter, out var level) && level == -4f);
+    }
+
     [Theory]
     [InlineData("escape")]
     [InlineData("pad")]
