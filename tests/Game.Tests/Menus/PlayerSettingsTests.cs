@@ -229,4 +229,25 @@ public sealed class PlayerSettingsTests
         Assert.All(controls, c => Assert.Same(AudioMixer.Of(world.Runtime).Effects, c.Audio!.OutputGroup));
         Assert.All(controls, c => Assert.False(c.Audio!.Spatial));
     }
+
+    [Fact]
+    public void A_close_button_that_hides_its_own_panel_still_clicks_without_a_warning()
+    {
+        using var world = new HeadlessWorld();
+        InterfaceButton close = null!;
+        world.Load("Panel", scene =>
+        {
+            var canvas = InterfaceFactory.CreateCanvas("Canvas", scene);
+            var panel = InterfaceFactory.CreateRect("Panel", canvas.Transform);
+            close = InterfaceFactory.CreateButton("Close", panel.Transform, "CLOSE");
+            close.Clicked.Add(() => panel.SceneObject.SetActive(false));
+            close.SceneObject.AddComponent<ButtonClickSound>().Clip = AudioClip.Synthesize("click", 0.05, 8000, static _ => 0f);
+        });
+        world.Frames(1);
+
+        close.Press();
+
+        Assert.Single(SceneObject.Find(ButtonClickSound.SharedVoiceName)!.GetComponent<SoundSource>()!.OneShots);
+        Assert.DoesNotContain(world.LogLines.Entries, e => e.Message.Contains("cannot Play", StringComparison.Ordinal));
+    }
 }

@@ -31,6 +31,8 @@ public sealed class ButtonClickSound : Component
         Audio.OutputGroup = Mixer ?? AudioMixer.Of(Runtime).Effects;
     }
 
+    public const string SharedVoiceName = "ClickVoice";
+
     public void ProduceSound()
     {
         if (Audio is null)
@@ -38,8 +40,29 @@ public sealed class ButtonClickSound : Component
             return;
         }
 
-        Audio.Stop();
-        Audio.Play();
+        if (Audio.IsActiveAndEnabled)
+        {
+            Audio.Stop();
+            Audio.Play();
+            return;
+        }
+
+        // A close button hides its own panel before its click sounds; the click still plays, from the scene.
+        SharedVoice().PlayOneShot(Clip);
+    }
+
+    private SoundSource SharedVoice()
+    {
+        if (SceneObject.Find(SharedVoiceName)?.GetComponent<SoundSource>() is { } voice)
+        {
+            return voice;
+        }
+
+        voice = Runtime.Scenes.Active.CreateObject(SharedVoiceName).AddComponent<SoundSource>();
+        voice.PlayOnWake = false;
+        voice.Spatial = false;
+        voice.OutputGroup = Audio!.OutputGroup;
+        return voice;
     }
 
     public void ProduceSound(float value)
