@@ -82,4 +82,40 @@ public sealed class GameplayScreensTests
         Assert.True(screens.GFScreen!.ActiveSelf);
         Assert.Equal(1f, world.Runtime.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_back_key_in_a_level_toggles_the_exit_dialogue_and_each_opening_slows_the_level_again()
+    {
+        using var world = new HeadlessWorld();
+        GamePlaySceneBackHandler back = null!;
+        world.Load("Level", scene =>
+        {
+            var template = scene.CreateObject("ExitDialogue");
+            template.AddComponent<ExitButtonGameplayHandler>();
+            template.SetActive(false);
+            back = scene.CreateObject("Back").AddComponent<GamePlaySceneBackHandler>();
+            back.ExitDialogue = template;
+        });
+        world.Frames(1);
+        var input = world.Headless.ScriptedInput;
+
+        for (var round = 0; round < 2; round++)
+        {
+            input.Tap(Engine.Input.Key.Escape);
+            world.Frames(2);
+            Assert.True(back.ExitDialogueInstance.IsAlive());
+            Assert.Equal(0.01f, world.Runtime.Time.TimeScale);
+            Assert.Equal(ORVOGameplaySettingsMainMenu(), back.ExitDialogueInstance.GetComponent<ExitButtonGameplayHandler>()!.GameplayExitSceneName);
+
+            input.Tap(Engine.Input.Key.Escape);
+            world.Frames(2);
+            Assert.False(back.ExitDialogueInstance.IsAlive());
+            Assert.Equal(1f, world.Runtime.Time.TimeScale);
+        }
+
+        Assert.Equal(2, world.LogLines.Count("Instantiating Exit Dialogue"));
+        Assert.Equal(2, world.LogLines.Count("Destroy Exit Dialogue"));
+    }
+
+    private static string ORVOGameplaySettingsMainMenu() => Frame.Settings.ORVOGameplaySettings.getMAIN_MENU_NAME();
 }
