@@ -36,6 +36,7 @@ public sealed class CrashfieldGame(GameLaunchOptions options) : IGameDefinition
         AdsLaunch.Configure(runtime, Options);
         ApplyDisplayRequests(runtime);
         ApplyFrameRateSettings();
+        Ui.Settings.PlayerSettings.ApplyStored(runtime);
         StartScene = SceneNames.Start;
         if (!string.IsNullOrWhiteSpace(Options.StartScene))
         {

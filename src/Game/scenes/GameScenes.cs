@@ -4,6 +4,7 @@ using Crashfield.Game.Frame;
 using Crashfield.Game.Scenes.Ads;
 using Crashfield.Game.Scenes.Garage;
 using Crashfield.Game.Scenes.Proving;
+using Crashfield.Game.Vehicles.Props;
 
 namespace Crashfield.Game.Scenes;
 
@@ -14,13 +15,14 @@ public static class GameScenes
     {
         registry.Register(SceneNames.Start, StartSceneBuilder.Build);
         registry.Register(SceneNames.Loading, LoadingSceneBuilder.Build);
-        registry.Register(SceneNames.MainMenu, MainMenuSceneBuilder.Build);
-        registry.Register(SceneNames.LevelSelection, PlaceholderSceneBuilder.For("LEVELS", "Level selection arrives with the levels.", Color.FromHex("#2E86AB"), 80f, 3));
+        registry.Register(SceneNames.MainMenu, Menus.MainMenuScene.Build);
+        registry.Register(SceneNames.LevelSelection, Menus.LevelSelectionScene.Build);
         registry.Register(SceneNames.CarSelection, GarageSceneBuilder.Build);
         registry.Register(SceneNames.GamePlay, Gameplay.GamePlayScene.Build);
         registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);
         registry.Register(SceneNames.ProductPurchase, Store.ProductPurchaseSceneBuilder.Build);
         AdsScenes.Register(registry);
         ProvingGroundScene.Register(registry);
+        PropsShowcaseScene.Register(registry);
     }
 }

@@ -60,6 +60,7 @@ public sealed class HeadlessRunTests
             wait 1
             click-ui BACK
             wait-scene MainMenu 10
+            click-ui-if LATER
             click-ui PROVING GROUND
             wait-scene ProvingGround 15
             wait 0.5

@@ -19,18 +19,26 @@ public sealed class PointerTapWindowTests
         var folder = Directory.CreateTempSubdirectory("crashfield-taps-").FullName;
         var dump = Path.Combine(folder, "state.json");
         var driver = Path.Combine(folder, "driver.sh");
+        var log = Path.Combine(folder, "game.log");
 
-        // The game runs for a while on its own; the driver taps where OK (privacy notice) and LEVELS show, again and
-        // again, each tap a press and a release sent at once. Once the level selection is open the taps hit nothing.
+        // No script: scripted input stands in for the devices. The driver watches the game's log and taps once
+        // where OK (privacy notice) shows, then once where LEVELS shows, each tap a press and a release sent at once.
         File.WriteAllText(driver, $$"""
-            dotnet '{{GameProcess.GameDll}}' --data-dir '{{Path.Combine(folder, "data")}}' --ad-networks 'admob.fill=0;unityad.fill=0;adcolony.fill=0;applovin.fill=0;chartboost.fill=0;vungle.fill=0' --quit-after 25 --dump-state '{{dump}}' &
+            dotnet '{{GameProcess.GameDll}}' --data-dir '{{Path.Combine(folder, "data")}}' --ad-networks 'admob.fill=0;unityad.fill=0;adcolony.fill=0;applovin.fill=0;chartboost.fill=0;vungle.fill=0' --log '{{log}}' --quit-after 25 --dump-state '{{dump}}' &
             game=$!
-            for i in $(seq 1 30); do
-              xdotool mousemove 510 470 click 1
-              sleep 0.2
-              xdotool mousemove 235 330 click 1
-              sleep 0.3
-            done
+            wait_for() {
+              for i in $(seq 1 300); do
+                if grep -q "$1" '{{log}}' 2>/dev/null; then return; fi
+                sleep 0.1
+              done
+            }
+            tap() { xdotool mousemove $1 $2; sleep 0.5; xdotool click 1; }
+            wait_for "Show Privacy Policy"
+            sleep 1
+            tap 510 470
+            wait_for "Game start"
+            sleep 1
+            tap 235 297
             wait $game
             """);
         var info = new ProcessStartInfo(WindowRun.Xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -93,7 +93,10 @@ public sealed class SceneFlowScenarioTests
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 5));
         game.Click("BACK");
         Assert.True(game.RunUntilScene(SceneNames.MainMenu, 5));
+        game.Click("LATER");
         game.Click("PLAY");
+        game.Click("NEXT");
+        game.Click("START");
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 5));
     }
 

@@ -58,6 +58,9 @@ public sealed class SceneSwitchWindowTests
             yield return "wait-scene LevelSelection 30";
             yield return "click-ui BackButton";
             yield return "wait-scene MainMenu 30";
+
+            // The menu asks for a rating on some of its displays.
+            yield return "click-ui-if LATER";
         }
 
         // The menu's first frames upload what it draws; the dump is written once they have.

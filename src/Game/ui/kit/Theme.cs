@@ -7,6 +7,7 @@ public static class Theme
 {
     public static readonly Color Backdrop = Color.FromHex("#0E141C");
     public static readonly Color Panel = Color.FromHex("#16202BE6");
+    public static readonly Color PanelSolid = Color.FromHex("#16202B");
     public static readonly Color PanelEdge = Color.FromHex("#2A3A4C");
     public static readonly Color Accent = Color.FromHex("#F5A623");
     public static readonly Color AccentHover = Color.FromHex("#FFC04D");
@@ -19,6 +20,9 @@ public static class Theme
     public static readonly Color TextDark = Color.FromHex("#15181C");
     public static readonly Color TextMuted = Color.FromHex("#A9B4C0");
     public static readonly Color Danger = Color.FromHex("#D7263D");
+    public static readonly Color Star = Color.FromHex("#FFD23F");
+    public static readonly Color StarUnlit = Color.FromHex("#3A4654");
+    public static readonly Color Mark = Color.FromHex("#3DDC84");
 
     public const float CornerRadius = 12f;
     public const float ButtonFontSize = 26f;

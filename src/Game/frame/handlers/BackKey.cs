@@ -1,0 +1,30 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Input;
+
+namespace Crashfield.Game.Frame.Handlers;
+
+/// <summary>
+/// The back key of every screen: Escape (which the platform also sends for a device's back button) or the gamepad's
+/// back (select) button, counted once, in the frame its press began.
+/// </summary>
+public static class BackKey
+{
+    public static bool WasPressed(EngineRuntime runtime)
+    {
+        var input = runtime.Input;
+        if (input.BackPressed)
+        {
+            return true;
+        }
+
+        for (var pad = 0; pad < input.Gamepads.Count; pad++)
+        {
+            if (input.WasPressed(GamepadButton.Select, pad))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

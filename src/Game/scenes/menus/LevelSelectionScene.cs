@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Interface;
+using Crashfield.Engine.Rendering;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Frame.Handlers;
+using Crashfield.Game.Ui.Kit;
+using Crashfield.Game.Ui.Menu;
+
+namespace Crashfield.Game.Scenes.Menus;
+
+/// <summary>
+/// The level-selection screen with its two layouts of level buttons: a grid (layout 0) and a scrolling list (layout
+/// 1). Each button shows the level's number, its best stars and a lock while the level is locked; pressing one plays it.
+/// </summary>
+public static class LevelSelectionScene
+{
+    public const int GridColumns = 5;
+    public const int GridRows = 3;
+
+    /// <summary>The most buttons a layout is built with, however many levels the store claims.</summary>
+    public const int MaxLevelButtons = 100;
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        foreach (var p in MenuBackdrop.Build(scene, Color.FromHex("#2E86AB"), 80f, 0.7f, 3))
+        {
+            yield return p;
+        }
+
+        var textures = scene.CreateObject("LevelTextures").AddComponent<OwnedTextures>();
+        var padlock = textures.Keep(MenuIcons.Padlock());
+        var starPicture = textures.Keep(MenuIcons.Star());
+        var canvas = InterfaceKit.Canvas(scene, "LevelSelectionCanvas");
+        var handlers = scene.CreateObject("LevelSelectionHandlers");
+        var buttons = handlers.AddComponent<SelectionSceneButtons>();
+        handlers.AddComponent<SelectionScreenBackHandler>();
+
+        var panel = InterfaceKit.Panel(canvas, "LevelPanel").SceneObject.At(0.5f, 0.5f, 0, -10, 1000, 620);
+        InterfaceKit.Label(panel, "Title", "SELECT LEVEL", 44, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -20, 600, 60);
+        MenuKit.SmallButton(panel, "BackButton", "BACK", buttons.BackButtonPress, 150, 50).SceneObject.At(0f, 1f, 20, -24, 150, 50);
+        MenuKit.SmallButton(panel, "StoreButton", "STORE", buttons.ProductsPurchaseButtonPressed, 150, 50).SceneObject.At(1f, 1f, -20, -24, 150, 50);
+
+        var levels = Frame.Handlers.SelectionSceneButtons.StoredTotalLevels();
+        if (levels > MaxLevelButtons)
+        {
+            Log.Warning($"Level selection: {levels} levels stored; building buttons for the first {MaxLevelButtons}");
+            levels = MaxLevelButtons;
+        }
+
+        yield return 0.8f;
+        buttons.LevelButtonStyleParents = [Grid(panel, buttons, padlock, starPicture, Math.Min(levels, GridColumns * GridRows)), List(panel, buttons, padlock, starPicture, levels)];
+        ClickSounds.AddUnder(canvas);
+        MenuNavigation.AddTo(scene);
+        yield return 1f;
+    }
+
+    private static SceneObject Grid(SceneObject panel, SelectionSceneButtons buttons, Texture padlock, Texture starPicture, int count)
+    {
+        var grid = InterfaceKit.Element(panel, "SimpleButtons").At(0.5f, 0.5f, 0, -30, 900, 470);
+        const float CellWidth = 160f;
+        const float CellHeight = 140f;
+
+        // The rows in use sit in the middle of the panel.
+        var rows = Math.Max(1, (count + GridColumns - 1) / GridColumns);
+        for (var i = 0; i < count; i++)
+        {
+            var column = i % GridColumns;
+            var row = i / GridColumns;
+            var x = (column - ((GridColumns - 1) / 2f)) * (CellWidth + 18f);
+            var y = (((rows - 1) / 2f) - row) * (CellHeight + 16f);
+            var button = LevelButton(grid, buttons, padlock, starPicture, i, 56f);
+            button.SceneObject.At(0.5f, 0.5f, x, y, CellWidth, CellHeight);
+        }
+
+        return grid;
+    }
+
+    private static SceneObject List(SceneObject panel, SelectionSceneButtons buttons, Texture padlock, Texture starPicture, int count)
+    {
+        var area = InterfaceFactory.CreateScrollList("ScrollableButtons", panel.Transform, out var content, spacing: 10f, padding: 6f);
+        area.SceneObject.At(0.5f, 0.5f, 0, -40, 620, 470);
+        for (var i = 0; i < count; i++)
+        {
+            var button = LevelButton(content.SceneObject, buttons, padlock, starPicture, i, 32f);
+            button.SceneObject.AddComponent<InterfaceLayoutItem>().PreferredHeight = 84f;
+        }
+
+        return area.SceneObject;
+    }
+
+    private static InterfaceButton LevelButton(SceneObject parent, SelectionSceneButtons buttons, Texture padlock, Texture starPicture, int level, float numberSize)
+    {
+        var number = (level + 1).ToString(CultureInfo.InvariantCulture);
+        var button = InterfaceKit.Button(parent, "Level" + number, number, () => buttons.PlayLevel(level), primary: true, fontSize: numberSize);
+        var label = button.SceneObject.GetComponentInChildren<InterfaceText>()!;
+        label.SceneObject.Rect().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(140, numberSize * 1.4f));
+        var levelButton = button.SceneObject.AddComponent<LevelSelectionButton>();
+        levelButton.t = label;
+
+        for (var s = 0; s < SelectionSceneButtons.MaxStars; s++)
+        {
+            var star = InterfaceKit.Image(button.SceneObject, "Star" + s, Theme.StarUnlit, starPicture);
+            star.SceneObject.At(0.5f, 0f, (s - 1) * 34f, 22, 32, 32);
+            levelButton.Stars.Add(star);
+        }
+
+        var lockCover = InterfaceKit.Image(button.SceneObject, "Lock", new Color(0.05f, 0.07f, 0.1f, 0.78f), cornerRadius: Theme.CornerRadius);
+        lockCover.SceneObject.Fill();
+        MenuKit.Icon(lockCover.SceneObject, "Padlock", padlock, 48).SceneObject.At(0.5f, 0.5f, 0, 0, 48, 48);
+        levelButton.Lock = lockCover.SceneObject;
+        lockCover.SceneObject.SetActive(false);
+        return button;
+    }
+}
