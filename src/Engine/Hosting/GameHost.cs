@@ -19,6 +19,7 @@ namespace Crashfield.Engine.Hosting;
 public class GameHost
 {
     private readonly IFrameTimer timer;
+    private bool pauseInFrontReported;
 
     public GameHost(EngineRuntime runtime, IHostBackend backend, IFrameTimer timer)
     {
@@ -154,6 +155,15 @@ public class GameHost
         if (Backend.TakePauseChange() is { } paused)
         {
             BroadcastPause(paused);
+        }
+
+        // Something in front of the game (a full-screen ad) pauses it the way the platform would: components
+        // hear it as the application pausing and resuming.
+        var pausedInFront = Runtime.Time.PausedByPlatform;
+        if (pausedInFront != pauseInFrontReported)
+        {
+            pauseInFrontReported = pausedInFront;
+            BroadcastPause(pausedInFront);
         }
     }
 
