@@ -12,7 +12,7 @@ namespace Crashfield.Game.Scenes.Gameplay;
 /// <summary>The level's screen: clock, coins, damage bar, start lights, and the completion, failure and time-out screens.</summary>
 internal static class GamePlayHudBuilder
 {
-    public static void Build(Scene scene, GameController controller, Timer timer, DamageManager damage, StartGameLights lights)
+    public static GamePlayHud Build(Scene scene, GameController controller, Timer timer, DamageManager damage, StartGameLights lights)
     {
         var canvas = InterfaceKit.Canvas(scene, "GamePlay HUD", sortOrder: 6);
         var clock = InterfaceKit.Label(canvas, "Clock", "00:00:00", 34f, bold: true);
@@ -42,6 +42,13 @@ internal static class GamePlayHudBuilder
         controller.gameCompleteScreen = CompleteScreen(canvas, controller);
         controller.gameFailedScreen = EndScreen(canvas, controller, "Failed Screen", "LEVEL FAILED");
         timer.gController = EndScreen(canvas, controller, "Time Out Screen", "TIME'S UP");
+        var warning = InterfaceKit.Label(canvas, "Warning Text", "DANGER AHEAD!", 36f, color: Theme.Danger, bold: true);
+        warning.SceneObject.At(0.5f, 0.7f, 0f, 0f, 500f, 50f);
+        warning.SceneObject.SetActive(false);
+        var jump = InterfaceKit.Label(canvas, "Jump Distance", "0", 28f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
+        jump.SceneObject.At(0.5f, 1f, 220f, -84f, 150f, 36f);
+        jump.SceneObject.SetActive(false);
+        return new GamePlayHud(warning.SceneObject, jump);
     }
 
     private static void Lights(SceneObject canvas, StartGameLights lights)
