@@ -55,7 +55,7 @@ public static class StuntLevels
             new("Pane D", new Vector3(-1.5f, 1.2f, 200f), new Vector3(3f, 2.4f, 0.1f), Glass),
             new("Pane E", new Vector3(1.5f, 1.2f, 200f), new Vector3(3f, 2.4f, 0.1f), Glass),
             // Enough glass on the line that a run which breaks it all earns the third star.
-            .. CourseKit.PaneRows("Row", 0f, 90f, 105f, 120f, 135f, 150f, 165f, 180f, 190f, 210f, 220f, 230f, 240f),
+            .. CourseKit.PaneRows("Row", 0f, 90f, 105f, 120f, 135f, 150f, 165f, 180f, 190f, 210f, 220f, 230f, 240f, 250f),
         ],
         FailSurfaces =
         [

@@ -30,10 +30,7 @@ internal static class GamePlayCourseBuilder
 
         foreach (var ramp in data.Ramps)
         {
-            var shape = new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM);
-            var built = ProvingGroundProps.Ramp(scene, shape, ramp.FootM);
-            built.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp.YawDegrees * (MathF.PI / 180f));
-            built.Transform.SetParent(root.Transform);
+            Ramp(scene, ramp, root.Transform);
         }
 
         Coins(scene, data.CoinsM, "Coin", root.Transform);
@@ -75,6 +72,25 @@ internal static class GamePlayCourseBuilder
 
     /// <summary>The object that marks where a level's jump meter measures from.</summary>
     public const string JumpFirstPointName = "Jump First Point";
+
+    /// <summary>
+    /// A kicker that belongs wholly to <paramref name="parent"/>: hidden with it, so a level that is not being
+    /// played leaves nothing standing on the course that is.
+    /// </summary>
+    public static SceneObject Ramp(Scene scene, LevelRamp ramp, Transform? parent)
+    {
+        var shape = new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM);
+        var name = $"Ramp {ramp.AngleDegrees:0} deg";
+        var built = scene.CreateObject(name);
+        built.Transform.SetParent(parent);
+        built.Transform.SetPositionAndRotation(ramp.FootM, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp.YawDegrees * (MathF.PI / 180f)));
+        var mesh = shape.Build(name);
+        var renderer = built.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(name, Color.White);
+        built.AddComponent<StaticMeshCollider>().Mesh = mesh;
+        return built;
+    }
 
     private static void Coins(Scene scene, IReadOnlyList<Vector3> places, string prefix, Transform parent)
     {
@@ -119,7 +135,7 @@ internal static class GamePlayCourseBuilder
 
         foreach (var piece in data.FailZones)
         {
-            Zone(scene, piece, root).AddComponent<GameFailForPlayer>();
+            FailZone(Zone(scene, piece, root));
         }
 
         foreach (var piece in data.Water)
@@ -127,7 +143,7 @@ internal static class GamePlayCourseBuilder
             var water = Zone(scene, piece, root);
             var splash = Props.Box(scene, piece.Name + " Splash", piece.CentreM + new Vector3(0f, piece.SizeM.Y, 0f), new Vector3(6f, 3f, 6f), Color.White.WithAlpha(0.7f), root);
             water.AddComponent<SplashOn>().WaterSplash = splash;
-            water.AddComponent<GameFailForPlayer>();
+            FailZone(water);
         }
 
         foreach (var piece in data.WarningZones)
@@ -157,6 +173,16 @@ internal static class GamePlayCourseBuilder
             zone.AddComponent<StuntSuccessful>();
             zone.AddComponent<StuntCamChange>().Stunt_Cam = cam;
         }
+    }
+
+    // The failure zone itself watches for the "Player" object; the driven vehicle enters with its body's
+    // "PlayerCar" colliders, so a handler wired to the same failure catches the vehicle as well.
+    private static void FailZone(SceneObject zone)
+    {
+        var fail = zone.AddComponent<GameFailForPlayer>();
+        var handler = zone.AddComponent<CollisionAndTriggerHandler>();
+        handler.isTriggerToBeCalled = true;
+        handler.triggerCallBack.Add(fail.GameFailNow);
     }
 
     private static SceneObject Hidden(SceneObject zone)

@@ -10,7 +10,6 @@ using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Aids;
 using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Gameplay.Zones;
-using Crashfield.Game.Scenes.Proving;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Ui.Menu;
 using Crashfield.Vehicles.Camera;
@@ -134,8 +133,7 @@ public static class GamePlayScene
         var ramps = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            var ramp = StuntLevels.RampModeRamp(i);
-            ramps[i] = ProvingGroundProps.Ramp(scene, new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM), ramp.FootM);
+            ramps[i] = GamePlayCourseBuilder.Ramp(scene, StuntLevels.RampModeRamp(i), null);
             ramps[i].Name = "Ramp " + (i + 1).ToString(CultureInfo.InvariantCulture);
             ramps[i].SetActive(false);
         }
