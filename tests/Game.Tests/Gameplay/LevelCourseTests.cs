@@ -15,7 +15,7 @@ public sealed class LevelCourseTests
     [InlineData(1, 0)]
     [InlineData(7, 0)]
     [InlineData(0, 1)]
-    public void Only_the_level_being_played_and_the_players_vehicle_stand_on_the_course(int level, int mode)
+    public void Only_the_level_being_played_the_players_vehicle_and_the_ground_stand_on_the_course(int level, int mode)
     {
         var game = new GameSession(frameSeconds: 0.02);
         game.Frames(5);
@@ -29,8 +29,9 @@ public sealed class LevelCourseTests
         var played = controller.levelInfo[level].levelDetail!.Transform;
         var vehicle = controller.currentVehicleObj!.Transform;
         var ramp = controller.RampOne!.Transform;
+        var ground = StuntStart.Instance!.Ground!;
         var strays = SceneObject.FindAllOfType<Collider>()
-            .Where(c => !c.IsZone && c.SceneObject.ActiveInHierarchy)
+            .Where(c => !c.IsZone && c.SceneObject.ActiveInHierarchy && c.SceneObject != ground)
             .Where(c => !c.Transform.IsChildOf(played) && !c.Transform.IsChildOf(vehicle) && !(mode == 1 && c.Transform.IsChildOf(ramp)))
             .Select(c => c.SceneObject.Name)
             .ToList();

@@ -8,7 +8,9 @@ namespace Crashfield.Game.Tests.Gameplay;
 /// <summary>
 /// Recorded input scripts replayed by the real executable, headless, at a fixed step and seed: each level driven
 /// to its end (two of them from the ramp mode's run-up), and one run for each kind of failure.
+/// Run in the engine's collection so these processes do not crowd the tests that wait on real sockets.
 /// </summary>
+[Collection("Engine")]
 public sealed class RecordedLevelScriptTests
 {
     public enum Ending

@@ -73,6 +73,7 @@ public static class GamePlayScene
         camera.FarClip = 800f;
         view.AddComponent<SoundListener>();
         var driving = view.AddComponent<DrivingCamera>();
+        StuntEnvironmentBuilder.Build(scene, view);
         var dashboard = DashboardBuilder.Build(scene);
         var controls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
         var aids = scene.CreateObject("Driving Aids");
