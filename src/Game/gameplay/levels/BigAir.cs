@@ -27,6 +27,7 @@ public static class BigAir
         CoinsM = [.. CoinLine(15f, 210f, 10)],
         CoinArrangements = [[.. CoinLine(60f, 80f, 3)], [.. CoinLine(130f, 150f, 3)], [.. CoinLine(180f, 200f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 25f, 37f, 49f, 61f, 73f, 85f, 97f, 109f, 131f, 143f, 155f, 167f, 179f, 191f, 203f, 215f, 340f, 360f)],
+        Objective = "Smash the glass, then fly as far as you can off the big kicker.",
         CoinRewards = (260, 400, 800),
     };
 }

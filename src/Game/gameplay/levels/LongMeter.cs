@@ -25,6 +25,7 @@ public static class LongMeter
         CoinsM = [.. CoinLine(15f, 160f, 8)],
         CoinArrangements = [[.. CoinLine(250f, 270f, 3)], [.. CoinLine(290f, 310f, 3)], [.. CoinLine(330f, 350f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 20f, 30f, 40f, 50f, 60f, 70f, 80f, 90f, 100f, 110f, 120f, 130f, 140f, 150f, 160f, 230f, 245f, 260f)],
+        Objective = "Smash the glass, then fly as far as you can off the big kicker.",
         CoinRewards = (180, 320, 640),
     };
 }

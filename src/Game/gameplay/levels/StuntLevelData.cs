@@ -63,5 +63,8 @@ public sealed record StuntLevelData
     /// <summary>The finish zone; a level without one (or a jump meter) cannot be completed (a load-time error).</summary>
     public LevelPiece? Destination { get; init; }
 
+    /// <summary>What the objective panel asks of the player.</summary>
+    public string Objective { get; init; } = "Smash the glass and reach the finish before the clock runs out.";
+
     public (int Low, int Middle, int High) CoinRewards { get; init; } = (100, 200, 300);
 }

@@ -94,7 +94,11 @@ public static class GamePlayScene
             nitro.setCurrentCar(vehicle.SceneObject);
         }
 
-        var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights);
+        var pause = holder.AddComponent<GamePause>();
+        pause.LevelClock = timer;
+        var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights, pause);
+        GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty);
+        GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         holder.AddComponent<QuickRestart>();
         RampModeRamps(scene, controller);
         WireLevels(controller, hud, view);
@@ -152,7 +156,7 @@ public static class GamePlayScene
         last.Transform.Position = first?.Position ?? System.Numerics.Vector3.Zero;
         meter.LastPoint = last.Transform;
         meter.distanceTravelledText = distance;
-        distance.SceneObject.SetActive(true);
+        distance.SceneObject.Transform.Parent?.SceneObject.SetActive(true);
     }
 
     // One vehicle is built: the stored choice when the roster has it, else the first (the controller logs it).
