@@ -62,6 +62,23 @@ public sealed class GamePlayScreensTests
         Assert.DoesNotContain(game.Visible(), e => e.Text == "PAUSED");
     }
 
+    [Fact]
+    public void The_slow_motion_switch_slows_the_game_and_the_nitro_switch_raises_the_top_speed_until_switched_off()
+    {
+        var game = Playing();
+        game.Seconds(4.0);
+        var car = SceneObject.FindFirstOfType<VehicleController>()!;
+        var topKmh = car.TopSpeedKmh;
+
+        game.Click("SLOW-MO");
+        game.Seconds(1.0);
+        Assert.True(game.Runtime.Time.TimeScale < 1f, $"time scale {game.Runtime.Time.TimeScale}");
+        game.Click("NITRO");
+        Assert.True(car.TopSpeedKmh > topKmh);
+        game.Click("NITRO");
+        Assert.Equal(topKmh, car.TopSpeedKmh);
+    }
+
     private static GameSession Playing()
     {
         var game = new GameSession(frameSeconds: 0.02);

@@ -30,11 +30,11 @@ internal static class GamePlayScreensBuilder
         {
             if (on)
             {
-                nitro.turnNosOn();
+                nitro.StartBoost();
             }
             else
             {
-                nitro.turnNosOff();
+                nitro.EndBoost();
             }
         });
     }
@@ -89,18 +89,19 @@ internal static class GamePlayScreensBuilder
         return screen;
     }
 
-    // A switch drawn as a button: dark while off, the accent colour while on.
+    // A switch drawn as a button: dark while off, the accent colour while on. The button takes the presses and
+    // flips the toggle beside it, which holds the state the aids read.
     private static InterfaceToggle Switch(SceneObject canvas, string name, string caption, float fromBottom)
     {
-        var back = InterfaceKit.Image(canvas, name, Theme.Secondary, cornerRadius: Theme.CornerRadius);
-        back.SceneObject.At(1f, 0f, -105f, fromBottom, 130f, 70f);
-        var on = InterfaceKit.Image(back.SceneObject, "On", Theme.Accent, cornerRadius: Theme.CornerRadius);
+        var button = InterfaceKit.Button(canvas, name, caption, primary: false, fontSize: 20f);
+        button.SceneObject.At(1f, 0f, -105f, fromBottom, 130f, 70f);
+        var on = InterfaceKit.Image(button.SceneObject, "On", Theme.Accent.WithAlpha(0.45f), cornerRadius: Theme.CornerRadius);
         on.SceneObject.Fill();
-        var toggle = back.SceneObject.AddComponent<InterfaceToggle>();
-        toggle.TargetGraphic = back;
+        on.RaycastTarget = false;
+        var toggle = InterfaceKit.Element(button.SceneObject, "State").AddComponent<InterfaceToggle>();
         toggle.Checkmark = on;
-        InterfaceKit.Label(back.SceneObject, "Label", caption, 20f, bold: true).SceneObject.Fill(4f);
         toggle.SetIsOnWithoutNotify(false);
+        button.Clicked.Add(() => toggle.IsOn = !toggle.IsOn);
         return toggle;
     }
 }
