@@ -84,16 +84,38 @@ public sealed class NitroManager : Component
         var input = Runtime.Input;
         if (input.WasPressed(BoostKey))
         {
-            car.TopSpeedKmh *= Figures.BoostTopSpeedFactor;
-            Log.Info("SPEED " + car.SpeedKmh.ToString(CultureInfo.InvariantCulture));
-            BoostReadoutKmh = car.TopSpeedKmh;
-            Log.Info("SPEED " + BoostReadoutKmh.ToString(CultureInfo.InvariantCulture));
+            StartBoost();
         }
         else if (input.WasReleased(BoostKey))
         {
-            Log.Info("Key up");
-            car.TopSpeedKmh = maxSpeed;
+            EndBoost();
         }
+    }
+
+    /// <summary>Raises the vehicle's top speed by the boost factor (the boost key's press, or the on-screen switch).</summary>
+    public void StartBoost()
+    {
+        if (carController.OrNull() is not { } car)
+        {
+            return;
+        }
+
+        car.TopSpeedKmh *= Figures.BoostTopSpeedFactor;
+        Log.Info("SPEED " + car.SpeedKmh.ToString(CultureInfo.InvariantCulture));
+        BoostReadoutKmh = car.TopSpeedKmh;
+        Log.Info("SPEED " + BoostReadoutKmh.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Puts the top speed back to the vehicle's own.</summary>
+    public void EndBoost()
+    {
+        if (carController.OrNull() is not { } car)
+        {
+            return;
+        }
+
+        Log.Info("Key up");
+        car.TopSpeedKmh = maxSpeed;
     }
 
     private sealed class ClassState

@@ -8,7 +8,7 @@ public static class LevelDataCheck
     public static IReadOnlyList<string> Problems(StuntLevelData level)
     {
         var problems = new List<string>();
-        if (level.Destination is null)
+        if (level.Destination is null && level.JumpStart is null)
         {
             problems.Add($"level '{level.Name}' has no destination zone; it cannot be completed");
         }
@@ -23,12 +23,17 @@ public static class LevelDataCheck
             problems.Add($"level '{level.Name}' allows no time ({level.LevelTimeUnits} units); it times out at once");
         }
 
-        foreach (var piece in level.Course.Concat(level.GlassPanes).Concat(level.FailSurfaces))
+        foreach (var piece in level.Course.Concat(level.GlassPanes).Concat(level.FailSurfaces).Concat(level.Obstacles).Concat(level.FailWalls).Concat(level.FailZones).Concat(level.Water))
         {
             if (!IsFinite(piece.CentreM) || !IsFinite(piece.SizeM) || piece.SizeM.X <= 0f || piece.SizeM.Y <= 0f || piece.SizeM.Z <= 0f)
             {
                 problems.Add($"level '{level.Name}': piece '{piece.Name}' has a broken size or place");
             }
+        }
+
+        if (level.CoinArrangements.Count is not (0 or 3))
+        {
+            problems.Add($"level '{level.Name}' has {level.CoinArrangements.Count} coin arrangements; it needs none or three");
         }
 
         return problems;

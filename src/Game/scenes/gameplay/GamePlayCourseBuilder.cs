@@ -8,6 +8,7 @@ using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Gameplay.Zones;
 using Crashfield.Game.Scenes.Proving;
+using RenderCamera = Crashfield.Engine.Rendering.Camera;
 
 namespace Crashfield.Game.Scenes.Gameplay;
 
@@ -29,16 +30,23 @@ internal static class GamePlayCourseBuilder
 
         foreach (var ramp in data.Ramps)
         {
-            var shape = new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM);
-            var built = ProvingGroundProps.Ramp(scene, shape, ramp.FootM);
-            built.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp.YawDegrees * (MathF.PI / 180f));
-            built.Transform.SetParent(root.Transform);
+            Ramp(scene, ramp, root.Transform);
         }
 
-        for (var i = 0; i < data.CoinsM.Count; i++)
+        Coins(scene, data.CoinsM, "Coin", root.Transform);
+        Arrangements(scene, data, root.Transform);
+        Hazards(scene, data, root.Transform);
+        StuntZones(scene, data, root.Transform);
+        foreach (var (piece, farM) in data.FarViewZones)
         {
-            var coin = Zone(scene, new LevelPiece($"Coin {i}", data.CoinsM[i], new Vector3(1.2f, 1.2f, 0.3f), StuntLevels.Finish), root.Transform);
-            coin.AddComponent<CoinsCollect>();
+            Hidden(Zone(scene, piece, root.Transform)).AddComponent<SetCameraFarOnTrigger>().farClipPlane = farM;
+        }
+
+        if (data.JumpStart is { } jump)
+        {
+            Zone(scene, jump with { Colour = StuntLevels.Finish.WithAlpha(0.25f) }, root.Transform).Tag = GameplayTags.JumpStart;
+            var takeOff = SceneObject.Create(JumpFirstPointName, root.Transform);
+            takeOff.Transform.Position = jump.CentreM;
         }
 
         foreach (var pane in data.GlassPanes)
@@ -60,6 +68,127 @@ internal static class GamePlayCourseBuilder
         }
 
         return new LevelInfo { levelTime = data.LevelTimeUnits, levelDetail = root, levelPositions = poses };
+    }
+
+    /// <summary>The object that marks where a level's jump meter measures from.</summary>
+    public const string JumpFirstPointName = "Jump First Point";
+
+    /// <summary>
+    /// A kicker that belongs wholly to <paramref name="parent"/>: hidden with it, so a level that is not being
+    /// played leaves nothing standing on the course that is.
+    /// </summary>
+    public static SceneObject Ramp(Scene scene, LevelRamp ramp, Transform? parent)
+    {
+        var shape = new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM);
+        var name = $"Ramp {ramp.AngleDegrees:0} deg";
+        var built = scene.CreateObject(name);
+        built.Transform.SetParent(parent);
+        built.Transform.SetPositionAndRotation(ramp.FootM, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp.YawDegrees * (MathF.PI / 180f)));
+        var mesh = shape.Build(name);
+        var renderer = built.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = new Material(name, Color.White);
+        built.AddComponent<StaticMeshCollider>().Mesh = mesh;
+        return built;
+    }
+
+    private static void Coins(Scene scene, IReadOnlyList<Vector3> places, string prefix, Transform parent)
+    {
+        for (var i = 0; i < places.Count; i++)
+        {
+            var coin = Zone(scene, new LevelPiece($"{prefix} {i}", places[i], new Vector3(1.2f, 1.2f, 0.3f), StuntLevels.Finish), parent);
+            coin.AddComponent<CoinsCollect>();
+        }
+    }
+
+    // Three sets of extra coins, hidden until the changer shows one of them when the level starts.
+    private static void Arrangements(Scene scene, StuntLevelData data, Transform root)
+    {
+        if (data.CoinArrangements.Count != 3)
+        {
+            return;
+        }
+
+        var changer = SceneObject.Create("Env Changer", root).AddComponent<EnvChanger>();
+        var sets = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            sets[i] = SceneObject.Create($"Dollar {i + 1}", changer.Transform);
+            Coins(scene, data.CoinArrangements[i], $"Dollar {i + 1} Coin", sets[i].Transform);
+            sets[i].SetActive(false);
+        }
+
+        (changer.Dollar1, changer.Dollar2, changer.Dollar3) = (sets[0], sets[1], sets[2]);
+    }
+
+    private static void Hazards(Scene scene, StuntLevelData data, Transform root)
+    {
+        foreach (var piece in data.Obstacles)
+        {
+            Solid(scene, piece, root).Tag = HealthBarControl.ObstacleTag;
+        }
+
+        foreach (var piece in data.FailWalls)
+        {
+            Solid(scene, piece, root).AddComponent<GameFail>();
+        }
+
+        foreach (var piece in data.FailZones)
+        {
+            FailZone(Zone(scene, piece, root));
+        }
+
+        foreach (var piece in data.Water)
+        {
+            var water = Zone(scene, piece, root);
+            var splash = Props.Box(scene, piece.Name + " Splash", piece.CentreM + new Vector3(0f, piece.SizeM.Y, 0f), new Vector3(6f, 3f, 6f), Color.White.WithAlpha(0.7f), root);
+            water.AddComponent<SplashOn>().WaterSplash = splash;
+            FailZone(water);
+        }
+
+        foreach (var piece in data.WarningZones)
+        {
+            Hidden(Zone(scene, piece, root)).AddComponent<Warning>();
+        }
+    }
+
+    // The stunt camera stands beside the landing and watches it; the scene hands each changer its driving camera.
+    private static void StuntZones(Scene scene, StuntLevelData data, Transform root)
+    {
+        if (data.StuntZones.Count == 0)
+        {
+            return;
+        }
+
+        var cam = SceneObject.Create("Stunt Cam", root);
+        cam.Transform.Position = data.StuntCameraM;
+        cam.Transform.LookAt(data.StuntZones[0].CentreM);
+        var lens = cam.AddComponent<RenderCamera>();
+        lens.FieldOfViewDegrees = 55f;
+        lens.FarClip = 800f;
+        cam.SetActive(false);
+        foreach (var piece in data.StuntZones)
+        {
+            var zone = Hidden(Zone(scene, piece, root));
+            zone.AddComponent<StuntSuccessful>();
+            zone.AddComponent<StuntCamChange>().Stunt_Cam = cam;
+        }
+    }
+
+    // The failure zone itself watches for the "Player" object; the driven vehicle enters with its body's
+    // "PlayerCar" colliders, so a handler wired to the same failure catches the vehicle as well.
+    private static void FailZone(SceneObject zone)
+    {
+        var fail = zone.AddComponent<GameFailForPlayer>();
+        var handler = zone.AddComponent<CollisionAndTriggerHandler>();
+        handler.isTriggerToBeCalled = true;
+        handler.triggerCallBack.Add(fail.GameFailNow);
+    }
+
+    private static SceneObject Hidden(SceneObject zone)
+    {
+        zone.GetComponent<MeshRenderer>()!.Enabled = false;
+        return zone;
     }
 
     private static SceneObject Solid(Scene scene, LevelPiece piece, Transform parent)

@@ -12,9 +12,11 @@ namespace Crashfield.Game.Scenes.Gameplay;
 /// <summary>The level's screen: clock, coins, damage bar, start lights, and the completion, failure and time-out screens.</summary>
 internal static class GamePlayHudBuilder
 {
-    public static void Build(Scene scene, GameController controller, Timer timer, DamageManager damage, StartGameLights lights)
+    public static GamePlayHud Build(Scene scene, GameController controller, Timer timer, DamageManager damage, StartGameLights lights, GamePause pause)
     {
         var canvas = InterfaceKit.Canvas(scene, "GamePlay HUD", sortOrder: 6);
+        // A dark strip behind the clock, bar and readouts keeps them readable over a bright snowy or desert sky.
+        InterfaceKit.Image(canvas, "Readout Backing", Theme.Panel.WithAlpha(0.7f), cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 1f, 12f, -26f, 405f, 96f);
         var clock = InterfaceKit.Label(canvas, "Clock", "00:00:00", 34f, bold: true);
         clock.SceneObject.At(0.5f, 1f, 0f, -34f, 260f, 48f);
         timer.TimerText = clock;
@@ -35,13 +37,24 @@ internal static class GamePlayHudBuilder
         damage.healthPercentage = InterfaceKit.Label(canvas, "Damage Text", "0%", 22f, InterfaceAlignment.MiddleLeft, bold: true);
         damage.healthPercentage.SceneObject.At(0.5f, 1f, 190f, -84f, 90f, 30f);
 
-        // The way out of a level that is being played, as the menus have it.
+        // The way out of a level that is being played, as the menus have it, and the pause under it.
         InterfaceKit.Button(canvas, "BackButton", "BACK", controller.MainMenuPressed, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -250f, -34f, 110f, 44f);
+        InterfaceKit.Button(canvas, "PauseButton", "PAUSE", pause.Pause, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -250f, -86f, 110f, 44f);
 
         Lights(canvas, lights);
         controller.gameCompleteScreen = CompleteScreen(canvas, controller);
-        controller.gameFailedScreen = EndScreen(canvas, controller, "Failed Screen", "LEVEL FAILED");
-        timer.gController = EndScreen(canvas, controller, "Time Out Screen", "TIME'S UP");
+        controller.gameFailedScreen = EndScreen(canvas, "Failed Screen", "LEVEL FAILED", ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed), ("GARAGE", controller.VehicleSelectionPressed));
+        timer.gController = EndScreen(canvas, "Time Out Screen", "TIME'S UP", ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed));
+        var warning = InterfaceKit.Label(canvas, "Warning Text", "DANGER AHEAD!", 36f, color: Theme.Danger, bold: true);
+        warning.SceneObject.At(0.5f, 0.7f, 0f, 0f, 500f, 50f);
+        warning.SceneObject.SetActive(false);
+        // The jump meter's readout sits under the pause button, shown only on the levels that end by it.
+        var meter = InterfaceKit.Panel(canvas, "Jump Meter").SceneObject.At(0.5f, 1f, -250f, -138f, 110f, 62f);
+        InterfaceKit.Label(meter, "Caption", "JUMP m", 15f, bold: true).SceneObject.At(0.5f, 1f, 0f, -4f, 100f, 20f);
+        var jump = InterfaceKit.Label(meter, "Jump Distance", "0", 26f, color: Theme.Accent, bold: true);
+        jump.SceneObject.At(0.5f, 1f, 0f, -24f, 100f, 32f);
+        meter.SetActive(false);
+        return new GamePlayHud(canvas, warning.SceneObject, jump);
     }
 
     private static void Lights(SceneObject canvas, StartGameLights lights)
@@ -73,18 +86,20 @@ internal static class GamePlayHudBuilder
             controller.starsArray.Add(star);
         }
 
+        InterfaceKit.Label(screen, "Damage Caption", "DAMAGE", 16f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 0.5f, -110f, -22f, 200f, 22f);
+        InterfaceKit.Label(screen, "Coins Caption", "COINS EARNED", 16f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 0.5f, 110f, -22f, 200f, 22f);
         controller.damageText = InterfaceKit.Label(screen, "Damage Result", "0%", 30f, bold: true);
-        controller.damageText.SceneObject.At(0.5f, 0.5f, -110f, -40f, 200f, 40f);
+        controller.damageText.SceneObject.At(0.5f, 0.5f, -110f, -46f, 200f, 40f);
         controller.coinsTextOnLevelComplete = InterfaceKit.Label(screen, "Coins Earned", "0", 30f, color: Theme.Accent, bold: true);
-        controller.coinsTextOnLevelComplete.SceneObject.At(0.5f, 0.5f, 110f, -40f, 200f, 40f);
+        controller.coinsTextOnLevelComplete.SceneObject.At(0.5f, 0.5f, 110f, -46f, 200f, 40f);
         Buttons(screen, ("CONTINUE", controller.continuePlaying), ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed), ("GARAGE", controller.VehicleSelectionPressed));
         return screen;
     }
 
-    private static SceneObject EndScreen(SceneObject canvas, GameController controller, string name, string title)
+    private static SceneObject EndScreen(SceneObject canvas, string name, string title, params (string Caption, Action Click)[] buttons)
     {
         var screen = Screen(canvas, name, title);
-        Buttons(screen, ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed));
+        Buttons(screen, buttons);
         return screen;
     }
 

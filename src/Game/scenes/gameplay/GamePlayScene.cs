@@ -9,6 +9,8 @@ using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Aids;
 using Crashfield.Game.Gameplay.Levels;
+using Crashfield.Game.Gameplay.Zones;
+using Crashfield.Engine.Interface;
 using Crashfield.Game.Ui.Menu;
 using Crashfield.Vehicles.Camera;
 using Crashfield.Vehicles.Controls;
@@ -71,6 +73,7 @@ public static class GamePlayScene
         camera.FarClip = 800f;
         view.AddComponent<SoundListener>();
         var driving = view.AddComponent<DrivingCamera>();
+        StuntEnvironmentBuilder.Build(scene, view);
         var dashboard = DashboardBuilder.Build(scene);
         var controls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
         var aids = scene.CreateObject("Driving Aids");
@@ -91,15 +94,69 @@ public static class GamePlayScene
             nitro.setCurrentCar(vehicle.SceneObject);
         }
 
-        GamePlayHudBuilder.Build(scene, controller, timer, damage, lights);
+        var pause = holder.AddComponent<GamePause>();
+        pause.LevelClock = timer;
+        var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights, pause);
+        GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty);
+        GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
+        holder.AddComponent<QuickRestart>();
+        RampModeRamps(scene, controller);
+        WireLevels(controller, hud, view);
+        if (vehicle is not null && first?.JumpStart is not null)
+        {
+            JumpMeter(vehicle, controller.levelInfo[Math.Clamp(Prefs.GetInt(PreferenceKeys.SelectedLevel), 0, levels.Count - 1)], hud.JumpDistance);
+        }
+
+        yield return 1f;
+    }
+
+    // The levels' zones reach the level's screen and the driving camera, which are built after them.
+    private static void WireLevels(GameController controller, GamePlayHud hud, SceneObject drivingCamera)
+    {
         foreach (var level in controller.levelInfo)
         {
-            foreach (var coin in level.levelDetail!.GetComponentsInChildren<Crashfield.Game.Gameplay.Zones.CoinsCollect>(includeHidden: true))
+            foreach (var coin in level.levelDetail!.GetComponentsInChildren<CoinsCollect>(includeHidden: true))
             {
                 coin.coinsText = controller.coinsText;
             }
+
+            foreach (var warning in level.levelDetail.GetComponentsInChildren<Warning>(includeHidden: true))
+            {
+                warning.WarningText = hud.Warning;
+            }
+
+            foreach (var change in level.levelDetail.GetComponentsInChildren<StuntCamChange>(includeHidden: true))
+            {
+                change.Drive_Cam = drivingCamera;
+            }
         }
-        yield return 1f;
+    }
+
+    // The ramp mode's three kickers, one in front of each of its start places; the controller shows the chosen one.
+    private static void RampModeRamps(Scene scene, GameController controller)
+    {
+        var ramps = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            ramps[i] = GamePlayCourseBuilder.Ramp(scene, StuntLevels.RampModeRamp(i), null);
+            ramps[i].Name = "Ramp " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            ramps[i].SetActive(false);
+        }
+
+        (controller.RampOne, controller.RampTwo, controller.RampThree) = (ramps[0], ramps[1], ramps[2]);
+    }
+
+    // The meter rides on the vehicle and measures from the take-off of the level being played.
+    private static void JumpMeter(VehicleController vehicle, LevelInfo level, InterfaceText distance)
+    {
+        var first = level.levelDetail!.Transform.Find(GamePlayCourseBuilder.JumpFirstPointName);
+        var meter = vehicle.SceneObject.AddComponent<TargetCols>();
+        meter.FirstPoint = first;
+        var last = SceneObject.Create("Jump Last Point");
+        last.Transform.Position = first?.Position ?? System.Numerics.Vector3.Zero;
+        meter.LastPoint = last.Transform;
+        meter.distanceTravelledText = distance;
+        distance.SceneObject.Transform.Parent?.SceneObject.SetActive(true);
     }
 
     // One vehicle is built: the stored choice when the roster has it, else the first (the controller logs it).

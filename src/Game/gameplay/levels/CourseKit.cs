@@ -1,0 +1,61 @@
+using System.Numerics;
+using Crashfield.Engine.Rendering;
+
+namespace Crashfield.Game.Gameplay.Levels;
+
+/// <summary>
+/// The recurring pieces of the courses, metres along +Z (north) from the shared start apron. Every course runs
+/// north from the apron so that the start places of either mode suit each of them.
+/// </summary>
+public static class CourseKit
+{
+    /// <summary>Where every road begins: behind the ramp mode's start places.</summary>
+    public const float RoadStartZM = -75f;
+
+    public static readonly Color Water = new(0.16f, 0.42f, 0.72f, 0.7f);
+    public static readonly Color Danger = new(0.85f, 0.2f, 0.15f, 0.35f);
+    public static readonly Color Barrier = Color.FromHex("#E8E4DA");
+    public static readonly Color Crate = Color.FromHex("#9C6B30");
+    public static readonly Color Tower = Color.FromHex("#6B7B8C");
+    public static readonly Color Snow = Color.FromHex("#EEF3F7");
+
+    /// <summary>A flat road slab whose top is at <paramref name="topM"/>, from one distance to another.</summary>
+    public static LevelPiece Road(string name, float fromZM, float toZM, float widthM, float topM = 0f, float xM = 0f, Color? colour = null) =>
+        new(name, new Vector3(xM, topM - 0.5f, (fromZM + toZM) / 2f), new Vector3(widthM, 1f, toZM - fromZM), colour ?? StuntLevels.Asphalt);
+
+    /// <summary>Kerbs on both edges of a road of that width.</summary>
+    public static IEnumerable<LevelPiece> Kerbs(string name, float fromZM, float toZM, float widthM, float topM = 0f)
+    {
+        var half = (widthM / 2f) + 0.4f;
+        yield return new($"{name} Kerb West", new Vector3(-half, topM + 0.1f, (fromZM + toZM) / 2f), new Vector3(0.8f, 0.2f, toZM - fromZM), StuntLevels.Kerb);
+        yield return new($"{name} Kerb East", new Vector3(half, topM + 0.1f, (fromZM + toZM) / 2f), new Vector3(0.8f, 0.2f, toZM - fromZM), StuntLevels.Kerb);
+    }
+
+    /// <summary>Fields on both sides of a road: touching one with the body fails the level.</summary>
+    public static IEnumerable<LevelPiece> SideFields(string name, float fromZM, float toZM, float roadWidthM, Color colour, float fieldWidthM = 80f)
+    {
+        var x = (roadWidthM / 2f) + 0.8f + (fieldWidthM / 2f);
+        yield return new($"{name} West", new Vector3(-x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour);
+        yield return new($"{name} East", new Vector3(x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour);
+    }
+
+    /// <summary>A pane standing across the line at that distance, its foot at <paramref name="floorM"/>.</summary>
+    public static LevelPiece Pane(string name, float zM, float xM = 0f, float widthM = 8f, float floorM = 0f) =>
+        new(name, new Vector3(xM, floorM + 1.2f, zM), new Vector3(widthM, 2.4f, 0.1f), StuntLevels.Glass);
+
+    /// <summary>Panes across the line at each of the distances (one a row), named after the row.</summary>
+    public static IEnumerable<LevelPiece> PaneRows(string name, float floorM, params float[] zM) =>
+        zM.Select((z, i) => Pane($"{name} {i + 1}", z, floorM: floorM));
+
+    /// <summary>Coins in a line along the course, a metre up.</summary>
+    public static IEnumerable<Vector3> CoinLine(float fromZM, float toZM, int count, float xM = 0f, float floorM = 0f) =>
+        Enumerable.Range(0, count).Select(i => new Vector3(xM, floorM + 1f, fromZM + ((toZM - fromZM) * i / Math.Max(1, count - 1))));
+
+    /// <summary>A tall tower beside the course to steer by; an obstacle tagged for the damage paint.</summary>
+    public static LevelPiece Landmark(string name, float xM, float zM, float heightM, Color? colour = null) =>
+        new(name, new Vector3(xM, heightM / 2f, zM), new Vector3(4f, heightM, 4f), colour ?? Tower);
+
+    /// <summary>A zone box between two distances over the given width and centre.</summary>
+    public static LevelPiece Area(string name, float fromZM, float toZM, float xM, float widthM, float floorM, float heightM, Color colour) =>
+        new(name, new Vector3(xM, floorM + (heightM / 2f), (fromZM + toZM) / 2f), new Vector3(widthM, heightM, toZM - fromZM), colour);
+}
