@@ -6,7 +6,7 @@ namespace Crashfield.Game.Tests.TestSupport;
 /// </summary>
 internal static class XvfbDisplay
 {
-    private static int next = 200 + (Environment.ProcessId % 400) * 10;
+    private static int next = 1000 + (Environment.ProcessId % 3000) * 20;
 
     /// <summary>The xvfb-run arguments that choose the next unused display number.</summary>
     public static string[] ServerNumberArguments()
