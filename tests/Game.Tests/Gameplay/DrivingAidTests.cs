@@ -2,6 +2,7 @@ using System.Numerics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Input;
 using Crashfield.Engine.Interface;
+using Crashfield.Game.Controls;
 using Crashfield.Game.Gameplay.Aids;
 
 namespace Crashfield.Game.Tests.Gameplay;
@@ -43,6 +44,30 @@ public sealed class DrivingAidTests
         Assert.Equal(own, car.TopSpeedKmh);
         Assert.Equal(2, world.Count("Key up"));
         Assert.Same(nitro, NitroManager.Instance);
+    }
+
+    [Theory]
+    [InlineData(Key.Q)]
+    [InlineData(Key.LeftShift)]
+    public void The_boost_answers_the_q_key_and_the_nitro_control(Key key)
+    {
+        var world = new GameplayWorld();
+        GameControls.Install(world.Runtime);
+        world.Ground();
+        var car = world.PlayerVehicle(new Vector3(0f, 0.5f, 0f));
+        var nitro = world.Create("Nitro").AddComponent<NitroManager>();
+        world.Frames(1);
+        nitro.setCurrentCar(car.SceneObject);
+        var own = car.TopSpeedKmh;
+
+        world.Backend.ScriptedInput.Hold(key);
+        world.Frames(2);
+        var boosted = car.TopSpeedKmh;
+        world.Backend.ScriptedInput.Release(key);
+        world.Frames(2);
+
+        Assert.Equal(own * 1.5f, boosted, 3);
+        Assert.Equal(own, car.TopSpeedKmh);
     }
 
     [Fact]

@@ -4,12 +4,14 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Input;
 using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Physics;
+using Crashfield.Engine.VirtualInput;
+using Crashfield.Game.Controls;
 using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Gameplay.Aids;
 
 /// <summary>
-/// The speed boost on the Q key: pressing it raises the vehicle's top speed by half (again on a second press), and
+/// The speed boost on the Q key (or the "Nitro" control: Shift, the pad's west button): pressing it raises the vehicle's top speed by half (again on a second press), and
 /// the engine's own pull then carries the vehicle faster; letting go gives back the vehicle's own top speed. The
 /// boost never sets the vehicle's velocity: the "speed" it reports after a press is a readout of the new top speed.
 /// </summary>
@@ -81,12 +83,14 @@ public sealed class NitroManager : Component
             return;
         }
 
+        // Q, or the "Nitro" control (Shift, the pad's west button) for players who keep their hands there.
         var input = Runtime.Input;
-        if (input.WasPressed(BoostKey))
+        var controls = VirtualInput.Of(Runtime);
+        if (input.WasPressed(BoostKey) || controls.GetButtonDown(GameControlNames.Nitro))
         {
             StartBoost();
         }
-        else if (input.WasReleased(BoostKey))
+        else if (input.WasReleased(BoostKey) || controls.GetButtonUp(GameControlNames.Nitro))
         {
             EndBoost();
         }
