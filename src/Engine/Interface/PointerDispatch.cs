@@ -64,6 +64,7 @@ internal sealed class PointerDispatch(EngineRuntime runtime, CanvasLayout layout
         return null;
     }
 
+    /// <summary>This frame's hover, press, drag, release and wheel events, from the pointer as read and the latest layout.</summary>
     public void Deliver(InterfacePointer source)
     {
         var position = source.Position;
