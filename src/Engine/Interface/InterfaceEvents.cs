@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
-using Crashfield.Engine.Input;
 using Crashfield.Engine.Interface.Immediate;
 using Crashfield.Engine.Rendering;
 
@@ -15,25 +14,31 @@ namespace Crashfield.Engine.Interface;
 /// <para>Pointer tests take canvases from the highest sort order down and, inside a canvas, the element drawn
 /// last first; only graphics that are raycast targets count, under fade groups that block input, inside the clips
 /// of masks and scroll areas, and where an image's alpha test passes.</para>
+/// <para>The work is done by collaborators that each own their state: the canvas layout, the pointer as seen this
+/// frame (real or scripted), the pointer dispatch, the selection, the draw list builder and the automation
+/// lookups. This class only runs them in frame order and keeps the one surface callers use.</para>
 /// </summary>
-public sealed partial class InterfaceEvents : IFrameSystem
+public sealed class InterfaceEvents : IFrameSystem
 {
     /// <summary>Pixels a press must travel before a drag handler above the pressed element takes the gesture over.</summary>
     public const float DragThresholdPixels = 10f;
 
     private readonly EngineRuntime runtime;
-    private readonly List<Canvas> canvases = [];
-    private readonly List<Canvas> orderedCanvases = [];
-    private readonly List<InterfaceSelectable> selectables = [];
-    private readonly List<DrawEntry> entries = [];
-    private long canvasSequence;
-
     private readonly ScreenMode screen;
+    private readonly CanvasLayout layout = new();
+    private readonly InterfacePointer pointer = new();
+    private readonly InterfaceSelection selection = new();
+    private readonly PointerDispatch dispatch;
+    private readonly DrawListBuilder drawing;
+    private readonly InterfaceAutomation automation;
 
     private InterfaceEvents(EngineRuntime runtime)
     {
         this.runtime = runtime;
         screen = ScreenMode.Of(runtime);
+        dispatch = new PointerDispatch(runtime, layout, selection);
+        drawing = new DrawListBuilder(runtime);
+        automation = new InterfaceAutomation(runtime, layout, pointer);
         runtime.AddFrameSystem(new LatePass(this), late: true);
         runtime.ImmediateGuiPass ??= ImmediateGuiContext.RunPass;
     }
@@ -42,39 +47,42 @@ public sealed partial class InterfaceEvents : IFrameSystem
     public int Order => -100;
 
     /// <summary>Window size of the last layout: the screen's size (<see cref="ScreenMode"/>), or a capture's.</summary>
-    public int ScreenWidth { get; private set; }
+    public int ScreenWidth => layout.ScreenWidth;
 
-    public int ScreenHeight { get; private set; }
+    public int ScreenHeight => layout.ScreenHeight;
 
     /// <summary>The retained interface's draw list of this frame.</summary>
-    public InterfaceDrawList DrawList { get; } = new();
+    public InterfaceDrawList DrawList => drawing.DrawList;
 
     /// <summary>Counts layout passes; an element laid out in the latest pass is on screen.</summary>
-    public int LayoutPass { get; private set; }
+    public int LayoutPass => layout.LayoutPass;
 
     /// <summary>The control that Enter acts on; set by pressing a control, cleared by pressing where there is none.</summary>
-    public InterfaceSelectable? SelectedElement { get; private set; }
+    public InterfaceSelectable? SelectedElement => selection.SelectedElement;
 
     public bool IsInterfaceElementSelected => SelectedElement is { IsActiveAndEnabled: true };
 
     /// <summary>The pointer is over an element that catches it (or over an immediate-mode control).</summary>
-    public bool IsPointerOverInterface { get; private set; }
+    public bool IsPointerOverInterface => dispatch.IsPointerOverInterface;
 
     /// <summary>The element found under the pointer this frame.</summary>
-    public InterfaceRect? HoveredElement { get; private set; }
+    public InterfaceRect? HoveredElement => dispatch.HoveredElement;
 
     /// <summary>The pointer as the interface saw it this frame (a simulated click replaces the real pointer).</summary>
-    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerPosition => pointer.Position;
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => pointer.Held;
 
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => pointer.Pressed;
 
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => pointer.Released;
 
-    public float PointerScroll { get; private set; }
+    public float PointerScroll => pointer.Scroll;
 
-    public bool PointerInWindow { get; private set; } = true;
+    public bool PointerInWindow => pointer.InWindow;
+
+    /// <summary>True while queued pointer steps replace the real pointer.</summary>
+    public bool IsSimulatingPointer => pointer.IsSimulating;
 
     /// <summary>The text measurer in use: the registered service, or the headless approximation.</summary>
     public ITextMeasurer Measurer => runtime.GetService<ITextMeasurer>() ?? ApproximateTextMeasurer.Instance;
@@ -91,15 +99,11 @@ public sealed partial class InterfaceEvents : IFrameSystem
 
     public void RunFrame(EngineRuntime rt)
     {
-        ReadPointer();
-        LayoutAll(screen.Width, screen.Height);
-        DeliverPointer();
-        DeliverKeys();
-        var dt = rt.Time.UnscaledDeltaTime;
-        for (var i = 0; i < selectables.Count; i++)
-        {
-            selectables[i].UpdateTint(dt);
-        }
+        pointer.Read(runtime.Input);
+        layout.LayoutAll(screen.Width, screen.Height, Measurer);
+        dispatch.Deliver(pointer);
+        selection.DeliverKeys(runtime, layout.Entries);
+        selection.UpdateTints(rt.Time.UnscaledDeltaTime);
     }
 
     /// <summary>Lays everything out again and refills the draw list (the late pass does this every frame).</summary>
@@ -108,98 +112,57 @@ public sealed partial class InterfaceEvents : IFrameSystem
     /// <summary>The same for another size (a screen capture larger than the window); the next frame returns to the screen's size.</summary>
     public void RebuildDrawList(int width, int height)
     {
-        LayoutAll(width, height);
-        BuildDrawList();
+        layout.LayoutAll(width, height, Measurer);
+        drawing.Build(layout);
     }
+
+    /// <summary>
+    /// True when <see cref="DrawList"/> was built this frame, at this size and for the scene now active. A scene
+    /// switch at the end of a frame leaves the list of the screen that went: whatever draws before the next frame
+    /// (a capture) must rebuild it, or the old screen's controls show over the new scene.
+    /// </summary>
+    public bool IsDrawListCurrent(int width, int height) => drawing.IsCurrent(width, height);
+
+    /// <summary>The topmost element that catches the pointer at <paramref name="screenPoint"/>, from the last layout.</summary>
+    public InterfaceRect? ElementAt(Vector2 screenPoint) => dispatch.ElementAt(screenPoint);
 
     /// <summary>Makes <paramref name="element"/> the selected control (null clears the selection).</summary>
-    public void Select(InterfaceSelectable? element) => Select(element, keyboard: false);
+    public void Select(InterfaceSelectable? element) => selection.Select(element, keyboard: false);
 
-    internal void AddCanvas(Canvas canvas)
-    {
-        if (!canvases.Contains(canvas))
-        {
-            canvas.EnableSequence = ++canvasSequence;
-            canvases.Add(canvas);
-        }
-    }
+    /// <summary>
+    /// The elements on screen in draw order (the retained interface, then immediate-mode panels): everything with a
+    /// graphic or a control that is laid out, not fully transparent and not clipped away. Made for scripts and dumps.
+    /// </summary>
+    public IReadOnlyList<InterfaceElementInfo> VisibleElements() => automation.VisibleElements();
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    /// <summary>
+    /// The topmost interactable control whose object is named <paramref name="nameOrText"/>, or failing that whose
+    /// label reads it (exactly, then ignoring case and surrounding spaces); null when there is none.
+    /// </summary>
+    public InterfaceElementInfo? FindClickable(string nameOrText) => automation.FindClickable(nameOrText);
 
-    internal void AddSelectable(InterfaceSelectable selectable)
-    {
-        if (!selectables.Contains(selectable))
-        {
-            selectables.Add(selectable);
-        }
-    }
+    /// <summary>
+    /// Clicks the control found by <see cref="FindClickable"/> with the simulated pointer: pressed over its centre next
+    /// frame and released the frame after, through the same pointer tests a player's tap goes through.
+    /// </summary>
+    public bool Click(string nameOrText) => automation.Click(nameOrText);
 
-    internal void RemoveSelectable(InterfaceSelectable selectable)
-    {
-        selectables.Remove(selectable);
-        if (ReferenceEquals(SelectedElement, selectable))
-        {
-            SelectedElement = null;
-        }
-    }
+    /// <summary>Queues a press at a window pixel for the next frame and the release for the frame after.</summary>
+    public void ClickAt(Vector2 screenPoint) => pointer.QueueClick(screenPoint);
 
-    private void Select(InterfaceSelectable? element, bool keyboard)
-    {
-        if (SelectedElement is { } old)
-        {
-            old.IsKeyboardSelected = false;
-        }
+    /// <summary>Queues a press at <paramref name="from"/>, a move to <paramref name="to"/> over <paramref name="moveFrames"/> frames and a release there.</summary>
+    public void DragBetween(Vector2 from, Vector2 to, int moveFrames = 5) => pointer.QueueDrag(from, to, moveFrames);
 
-        SelectedElement = element;
-        if (element is not null)
-        {
-            element.IsKeyboardSelected = keyboard;
-        }
-    }
+    /// <summary>Applies a layout's resize-to-content to its element, given the parent's size in canvas units.</summary>
+    internal static void FitToContent(InterfaceRect rect, Vector2 parentSize, ITextMeasurer measurer) => CanvasLayout.FitToContent(rect, parentSize, measurer);
 
-    private void DeliverKeys()
-    {
-        var input = runtime.Input;
-        if (ImmediateGuiContext.HasKeyboardFocusIn(runtime))
-        {
-            return;
-        }
+    internal void AddCanvas(Canvas canvas) => layout.AddCanvas(canvas);
 
-        if (input.WasPressed(Key.Tab))
-        {
-            SelectNext(input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift) ? -1 : 1);
-        }
+    internal void RemoveCanvas(Canvas canvas) => layout.RemoveCanvas(canvas);
 
-        if (input.WasPressed(Key.Enter) && SelectedElement is { IsActiveAndEnabled: true } selected && selected.IsInteractable)
-        {
-            Call(selected, pointer, static (s, _) => ((ISubmitHandler)s).OnSubmit(), nameof(ISubmitHandler.OnSubmit));
-        }
-    }
+    internal void AddSelectable(InterfaceSelectable selectable) => selection.Add(selectable);
 
-    /// <summary>Moves the selection to the next interactable control in draw order (wrapping round).</summary>
-    private void SelectNext(int step)
-    {
-        var count = entries.Count;
-        var current = -1;
-        for (var i = 0; i < count; i++)
-        {
-            if (entries[i].Kind == DrawEntryKind.Element && ReferenceEquals(entries[i].Selectable, SelectedElement))
-            {
-                current = i;
-                break;
-            }
-        }
-
-        for (var n = 1; n <= count; n++)
-        {
-            var index = (((current < 0 && step < 0 ? 0 : current) + (step * n)) % count + count) % count;
-            if (entries[index] is { Kind: DrawEntryKind.Element, Selectable: { IsInteractable: true } candidate })
-            {
-                Select(candidate, keyboard: true);
-                return;
-            }
-        }
-    }
+    internal void RemoveSelectable(InterfaceSelectable selectable) => selection.Remove(selectable);
 
     /// <summary>Runs after the late update: this frame's layout and draw list.</summary>
     private sealed class LatePass(InterfaceEvents owner) : IFrameSystem

@@ -1,27 +1,27 @@
-using System.Numerics;
+using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Interface.Immediate;
 
 namespace Crashfield.Engine.Interface;
 
-public sealed partial class InterfaceEvents
+/// <summary>
+/// What scripts and dumps ask of the interface: the elements on screen in the latest layout, the control a name
+/// or a label picks out, and a click on it through the scripted pointer.
+/// </summary>
+internal sealed class InterfaceAutomation(EngineRuntime runtime, CanvasLayout layout, InterfacePointer pointer)
 {
-    private readonly Queue<PointerStep> simulatedSteps = new();
-    private bool simulatedHeld;
-
-    /// <summary>True while queued pointer steps replace the real pointer.</summary>
-    public bool IsSimulatingPointer => simulatedSteps.Count > 0 || simulatedHeld;
-
     /// <summary>
     /// The elements on screen in draw order (the retained interface, then immediate-mode panels): everything with a
     /// graphic or a control that is laid out, not fully transparent and not clipped away. Made for scripts and dumps.
     /// </summary>
     public IReadOnlyList<InterfaceElementInfo> VisibleElements()
     {
-        var screen = new PixelRect(0f, 0f, ScreenWidth, ScreenHeight);
+        var screen = new PixelRect(0f, 0f, layout.ScreenWidth, layout.ScreenHeight);
         var result = new List<InterfaceElementInfo>();
-        foreach (var e in entries)
+        var entries = layout.Entries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.Kind != DrawEntryKind.Element || (e.Graphic is null && e.Selectable is null))
             {
                 continue;
@@ -92,7 +92,7 @@ public sealed partial class InterfaceEvents
     }
 
     /// <summary>
-    /// Clicks the control found by <see cref="FindClickable"/> with the simulated pointer: pressed over its centre next
+    /// Clicks the control found by <see cref="FindClickable"/> with the scripted pointer: pressed over its centre next
     /// frame and released the frame after, through the same pointer tests a player's tap goes through.
     /// </summary>
     public bool Click(string nameOrText)
@@ -105,34 +105,12 @@ public sealed partial class InterfaceEvents
 
         var at = target.ScreenRect.Center;
         Log.Info($"Interface click: {target.Kind} '{target.ObjectName}' at ({at.X:0}, {at.Y:0}).");
-        ClickAt(at);
+        pointer.QueueClick(at);
         return true;
-    }
-
-    /// <summary>Queues a press at a window pixel for the next frame and the release for the frame after.</summary>
-    public void ClickAt(Vector2 screenPoint)
-    {
-        simulatedSteps.Enqueue(new PointerStep(screenPoint, Held: true));
-        simulatedSteps.Enqueue(new PointerStep(screenPoint, Held: false));
-    }
-
-    /// <summary>Queues a press at <paramref name="from"/>, a move to <paramref name="to"/> over <paramref name="moveFrames"/> frames and a release there.</summary>
-    public void DragBetween(Vector2 from, Vector2 to, int moveFrames = 5)
-    {
-        simulatedSteps.Enqueue(new PointerStep(from, Held: true));
-        var frames = Math.Max(1, moveFrames);
-        for (var i = 1; i <= frames; i++)
-        {
-            simulatedSteps.Enqueue(new PointerStep(Vector2.Lerp(from, to, i / (float)frames), Held: true));
-        }
-
-        simulatedSteps.Enqueue(new PointerStep(to, Held: false));
     }
 
     private static bool IsClickableKind(InterfaceElementKind kind) => kind is InterfaceElementKind.Button or InterfaceElementKind.Toggle
         or InterfaceElementKind.Slider or InterfaceElementKind.Dropdown or InterfaceElementKind.ImmediateButton or InterfaceElementKind.ImmediateTextArea;
 
     private static string? LabelOf(InterfaceRect rect) => rect.SceneObject.GetComponentInChildren<InterfaceText>() is { Enabled: true } label ? label.Text : null;
-
-    private readonly record struct PointerStep(Vector2 Position, bool Held);
 }

@@ -1,17 +1,22 @@
 using System.Numerics;
+using Crashfield.Engine.Core;
 
 namespace Crashfield.Engine.Interface;
 
-public sealed partial class InterfaceEvents
+/// <summary>
+/// Fills the retained interface's draw list from a layout's sequence: images (plain, linearly filled or radially
+/// filled), text lines and clip rectangles, in draw order. It remembers which scene activation the list was built
+/// for, so a capture after a scene switch knows to rebuild.
+/// </summary>
+internal sealed class DrawListBuilder(EngineRuntime runtime)
 {
     private int drawListActivation = -1;
 
-    /// <summary>
-    /// True when <see cref="DrawList"/> was built this frame, at this size and for the scene now active. A scene
-    /// switch at the end of a frame leaves the list of the screen that went: whatever draws before the next frame
-    /// (a capture) must rebuild it, or the old screen's controls show over the new scene.
-    /// </summary>
-    public bool IsDrawListCurrent(int width, int height)
+    /// <summary>The list of the latest build.</summary>
+    public InterfaceDrawList DrawList { get; } = new();
+
+    /// <summary>True when the list was built this frame, at this size and for the scene now active.</summary>
+    public bool IsCurrent(int width, int height)
     {
         var list = DrawList;
         return list.Width == width && list.Height == height && list.Frame == runtime.Time.FrameCount
@@ -19,11 +24,12 @@ public sealed partial class InterfaceEvents
     }
 
     /// <summary>Turns the laid-out sequence into draw commands.</summary>
-    private void BuildDrawList()
+    public void Build(CanvasLayout layout)
     {
         var list = DrawList;
+        var entries = layout.Entries;
         drawListActivation = runtime.Scenes.ActivationCount;
-        list.Begin(ScreenWidth, ScreenHeight, runtime.Time.FrameCount);
+        list.Begin(layout.ScreenWidth, layout.ScreenHeight, runtime.Time.FrameCount);
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -42,7 +48,7 @@ public sealed partial class InterfaceEvents
                     }
                     else if (e.Graphic is InterfaceText text)
                     {
-                        EmitText(list, text, e.Rect);
+                        EmitText(list, text, e.Rect, layout.ScreenHeight);
                     }
 
                     break;
@@ -111,7 +117,7 @@ public sealed partial class InterfaceEvents
             : (new PixelRect(s.X, s.Bottom - h, s.Width, h), new PixelRect(uv.X, uv.Bottom - vh, uv.Width, vh));
     }
 
-    private void EmitText(InterfaceDrawList list, InterfaceText text, InterfaceRect rect)
+    private static void EmitText(InterfaceDrawList list, InterfaceText text, InterfaceRect rect, int screenHeight)
     {
         var lines = text.Lines;
         if (lines.Count == 0)
@@ -130,7 +136,7 @@ public sealed partial class InterfaceEvents
         var vy = text.Alignment.VerticalFractionFromTop();
         var top = local.Y + local.Height - ((local.Height - totalHeight) * vy);
         var pixelSize = fontSize * MathF.Abs(k.Y);
-        var h = (float)ScreenHeight;
+        var h = (float)screenHeight;
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];

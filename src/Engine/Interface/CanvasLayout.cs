@@ -3,10 +3,42 @@ using Crashfield.Engine.Core;
 
 namespace Crashfield.Engine.Interface;
 
-public sealed partial class InterfaceEvents
+/// <summary>
+/// Lays the enabled root canvases out, in sort order, into one sequence of elements and clip pushes and pops: the
+/// sequence the pointer tests, the draw list and the automation lookups all read. Each pass writes every laid-out
+/// rectangle's screen rectangle, inherited alpha, input blocking and clip.
+/// </summary>
+internal sealed class CanvasLayout
 {
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> orderedCanvases = [];
+    private readonly List<DrawEntry> entries = [];
+    private long canvasSequence;
+
+    /// <summary>Window size of the last layout.</summary>
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Counts layout passes; an element laid out in the latest pass is on screen.</summary>
+    public int LayoutPass { get; private set; }
+
+    /// <summary>The last pass's sequence in draw order (first drawn first).</summary>
+    public IReadOnlyList<DrawEntry> Entries => entries;
+
+    public void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvas.EnableSequence = ++canvasSequence;
+            canvases.Add(canvas);
+        }
+    }
+
+    public void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
     /// <summary>Applies a layout's resize-to-content to its element, given the parent's size in canvas units.</summary>
-    internal static void FitToContent(InterfaceRect rect, Vector2 parentSize, ITextMeasurer measurer)
+    public static void FitToContent(InterfaceRect rect, Vector2 parentSize, ITextMeasurer measurer)
     {
         if (rect.SceneObject.GetComponent<InterfaceLayout>() is not { Enabled: true, ResizeToContent: true } layout)
         {
@@ -23,7 +55,7 @@ public sealed partial class InterfaceEvents
     }
 
     /// <summary>Lays out every root canvas, in draw order, into the entry sequence.</summary>
-    private void LayoutAll(int width, int height)
+    public void LayoutAll(int width, int height, ITextMeasurer measurer)
     {
         ScreenWidth = Math.Max(0, width);
         ScreenHeight = Math.Max(0, height);
@@ -35,7 +67,6 @@ public sealed partial class InterfaceEvents
             return;
         }
 
-        var measurer = Measurer;
         for (var i = 0; i < orderedCanvases.Count; i++)
         {
             var canvas = orderedCanvases[i];

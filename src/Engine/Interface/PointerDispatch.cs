@@ -1,11 +1,16 @@
 using System.Numerics;
 using Crashfield.Engine.Core;
-using Crashfield.Engine.Input;
 using Crashfield.Engine.Interface.Immediate;
+using static Crashfield.Engine.Interface.InterfaceHandlers;
 
 namespace Crashfield.Engine.Interface;
 
-public sealed partial class InterfaceEvents
+/// <summary>
+/// Finds the topmost element under the pointer in the latest layout and delivers hover, press, release, click,
+/// drag and wheel events to the components that handle them. It owns the gesture in progress: which handler took
+/// the press, which one may drag, and whether a drag has taken the press over (then the release is no click).
+/// </summary>
+internal sealed class PointerDispatch(EngineRuntime runtime, CanvasLayout layout, InterfaceSelection selection)
 {
     private readonly PointerEvent pointer = new();
     private Component? hoverTarget;
@@ -17,9 +22,16 @@ public sealed partial class InterfaceEvents
     private Vector2 lastPointerPosition;
     private bool hasLastPointer;
 
+    /// <summary>The element found under the pointer this frame.</summary>
+    public InterfaceRect? HoveredElement { get; private set; }
+
+    /// <summary>The pointer is over an element that catches it (or over an immediate-mode control).</summary>
+    public bool IsPointerOverInterface { get; private set; }
+
     /// <summary>The topmost element that catches the pointer at <paramref name="screenPoint"/>, from the last layout.</summary>
     public InterfaceRect? ElementAt(Vector2 screenPoint)
     {
+        var entries = layout.Entries;
         for (var i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -52,110 +64,51 @@ public sealed partial class InterfaceEvents
         return null;
     }
 
-    /// <summary>The nearest enabled component of type <typeparamref name="T"/> on the element or up its hierarchy.</summary>
-    private static Component? FindHandler<T>(InterfaceRect? start)
-        where T : class
+    /// <summary>This frame's hover, press, drag, release and wheel events, from the pointer as read and the latest layout.</summary>
+    public void Deliver(InterfacePointer source)
     {
-        for (var t = start?.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is T && components[i].IsActiveAndEnabled)
-                {
-                    return components[i];
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private static bool Alive(Component? c) => c is { IsDestroyed: false };
-
-    private void ReadPointer()
-    {
-        var input = runtime.Input;
-        var wasHeld = PointerHeld;
-        if (simulatedSteps.Count > 0)
-        {
-            var step = simulatedSteps.Dequeue();
-            PointerPosition = step.Position;
-            PointerHeld = step.Held;
-            PointerPressed = step.Held && !wasHeld;
-            PointerReleased = !step.Held && wasHeld;
-            PointerScroll = 0f;
-            PointerInWindow = true;
-            simulatedHeld = step.Held;
-            return;
-        }
-
-        if (simulatedHeld)
-        {
-            // The script's last step left the pointer down; let go before handing back to the real pointer.
-            simulatedHeld = false;
-            PointerHeld = false;
-            PointerPressed = false;
-            PointerReleased = true;
-            PointerScroll = 0f;
-            return;
-        }
-
-        PointerPosition = input.PointerPosition;
-        PointerHeld = input.IsHeld(PointerButton.Left);
-        PointerPressed = input.WasPressed(PointerButton.Left);
-        PointerReleased = input.WasReleased(PointerButton.Left) || (wasHeld && !PointerHeld && !PointerPressed);
-        PointerScroll = input.ScrollDelta;
-        PointerInWindow = input.PointerInWindow;
-    }
-
-    private void DeliverPointer()
-    {
-        var position = PointerPosition;
+        var position = source.Position;
         pointer.Position = position;
         pointer.Delta = hasLastPointer ? position - lastPointerPosition : Vector2.Zero;
-        pointer.ScrollDelta = PointerScroll;
-        pointer.ScreenHeight = ScreenHeight;
+        pointer.ScrollDelta = source.Scroll;
+        pointer.ScreenHeight = layout.ScreenHeight;
         pointer.Cancelled = false;
         lastPointerPosition = position;
         hasLastPointer = true;
 
-        var overImmediate = PointerInWindow && ImmediateGuiContext.HasControlAt(runtime, position);
-        var hit = PointerInWindow && !overImmediate ? ElementAt(position) : null;
+        var overImmediate = source.InWindow && ImmediateGuiContext.HasControlAt(runtime, position);
+        var hit = source.InWindow && !overImmediate ? ElementAt(position) : null;
         HoveredElement = hit;
         IsPointerOverInterface = hit is not null || overImmediate;
 
         UpdateHover(hit);
 
-        if (PointerPressed)
+        if (source.Pressed)
         {
             BeginPress(hit, position);
         }
 
-        if (PointerHeld && !PointerPressed)
+        if (source.Held && !source.Pressed)
         {
             ContinuePress(position);
         }
 
-        if (PointerReleased)
+        if (source.Released)
         {
             EndPress(hit);
         }
 
-        if (PointerScroll != 0f && FindHandler<IScrollHandler>(hit) is { } scroller)
+        if (source.Scroll != 0f && Find<IScrollHandler>(hit) is { } scroller)
         {
             Call(scroller, pointer, static (c, p) => ((IScrollHandler)c).OnScroll(p), nameof(IScrollHandler.OnScroll));
         }
 
-        if (SelectedElement is { IsActiveAndEnabled: false })
-        {
-            Select(null);
-        }
+        selection.DropIfInactive();
     }
 
     private void UpdateHover(InterfaceRect? hit)
     {
-        var next = FindHandler<IPointerHoverHandler>(hit);
+        var next = Find<IPointerHoverHandler>(hit);
         if (ReferenceEquals(next, hoverTarget))
         {
             return;
@@ -186,9 +139,9 @@ public sealed partial class InterfaceEvents
         pointer.PressPosition = position;
         pressCancelled = false;
         dragging = false;
-        pressTarget = FindHandler<IPointerPressHandler>(hit);
-        dragTarget = FindHandler<IDragHandler>(hit);
-        Select(FindHandler<InterfaceSelectable>(hit) as InterfaceSelectable);
+        pressTarget = Find<IPointerPressHandler>(hit);
+        dragTarget = Find<IDragHandler>(hit);
+        selection.Select(Find<InterfaceSelectable>(hit) as InterfaceSelectable, keyboard: false);
         if (pressTarget is not null)
         {
             Call(pressTarget, pointer, static (c, p) => ((IPointerPressHandler)c).OnPointerDown(p), nameof(IPointerPressHandler.OnPointerDown));
@@ -207,7 +160,7 @@ public sealed partial class InterfaceEvents
             // A control that drags itself (a slider) follows at once; one above the pressed element waits for a clear movement.
             var ownDrag = ReferenceEquals(dragTarget, pressTarget);
             var moved = Vector2.Distance(position, pressPosition);
-            if (ownDrag ? moved <= 0f : moved < DragThresholdPixels)
+            if (ownDrag ? moved <= 0f : moved < InterfaceEvents.DragThresholdPixels)
             {
                 return;
             }
@@ -246,7 +199,7 @@ public sealed partial class InterfaceEvents
             Call(press!, pointer, static (c, p) => ((IPointerPressHandler)c).OnPointerUp(p), nameof(IPointerPressHandler.OnPointerUp));
 
             // A click needs the release over the element that took the press.
-            if (!pressCancelled && ReferenceEquals(FindHandler<IPointerPressHandler>(hit), press))
+            if (!pressCancelled && ReferenceEquals(Find<IPointerPressHandler>(hit), press))
             {
                 Call(press!, pointer, static (c, p) => ((IPointerPressHandler)c).OnPointerClick(p), nameof(IPointerPressHandler.OnPointerClick));
             }
@@ -258,18 +211,5 @@ public sealed partial class InterfaceEvents
         }
 
         pressCancelled = false;
-    }
-
-    /// <summary>Calls a handler; an exception is logged with the object's and component's names and the frame goes on.</summary>
-    private static void Call(Component target, PointerEvent pointerEvent, Action<Component, PointerEvent> call, string name)
-    {
-        try
-        {
-            call(target, pointerEvent);
-        }
-        catch (Exception ex)
-        {
-            Lifecycle.ReportException(target, name, ex);
-        }
     }
 }
