@@ -270,6 +270,34 @@ public sealed class ThirdPersonVehicleHandler : Component
 
     public void hideBlackOut() => BlackOut?.SetActive(false);
 
+    /// <summary>The way back on foot: the drivable vehicle goes, its display model returns and the walking objects come back.</summary>
+    public void ReturnToWalking()
+    {
+        if (!IsDriving)
+        {
+            return;
+        }
+
+        foreach (var o in EnableObjectsAfterSelection)
+        {
+            o.SetActive(false);
+        }
+
+        carCamera?.SetActive(false);
+        currentVehicle?.SetActive(false);
+        if (playerVehicleArray.Find(c => ReferenceEquals(c.vehicleObject, currentVehicle)) is { } driven)
+        {
+            driven.vehicleDummyModel?.SetActive(true);
+        }
+
+        currentVehicle = null;
+        IsDriving = false;
+        foreach (var o in DisableObjectsAfterSelection)
+        {
+            o.SetActive(true);
+        }
+    }
+
     // Exactly one of the two buttons: the select button for a free or owned vehicle, the price button otherwise.
     private void ShowButtonFor(CarInfo vehicle)
     {
