@@ -48,10 +48,10 @@ internal static class ShowroomScreens
         handler.purchaseObject = price.SceneObject;
 
         var back = InterfaceKit.Button(canvas, "MenuButton", "MENU", () => ORVOApplication.LoadLevel(SceneNames.MainMenu), primary: false);
-        back.SceneObject.At(0f, 1f, 90, -40, 150, 50);
+        back.SceneObject.At(1f, 1f, -110, -100, 200, 50);
 
         var walk = InterfaceKit.Button(canvas, WalkButtonName, "WALK", handler.ReturnToWalking, primary: false);
-        walk.SceneObject.At(0f, 1f, 250, -40, 150, 50);
+        walk.SceneObject.At(1f, 1f, -110, -160, 200, 50);
         walk.SceneObject.SetActive(false);
         handler.EnableObjectsAfterSelection.Add(walk.SceneObject);
 
