@@ -125,6 +125,17 @@ public sealed class ScreenShotScriptTests
         Assert.Equal(["Pause", "Resume"], desk.World.LogLines.Entries.Select(e => e.Message).Where(m => m is "Pause" or "Resume"));
     }
 
+    [Fact]
+    public void The_game_s_own_pause_screen_stays_paused_with_the_tool_present()
+    {
+        using var desk = new CaptureDesk();
+
+        desk.World.Runtime.Time.TimeScale = 0f;
+        desk.World.Frames(20);
+
+        Assert.Equal(0f, desk.World.Runtime.Time.TimeScale);
+    }
+
     [Theory]
     // pointer moved far down the screen (positive) or up; accumulated pitch and the camera's x angle held at the limit
     [InlineData(10_000f, -60f, 60f)]

@@ -1,37 +1,35 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
-using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 
 namespace Crashfield.Game.Ui.Capture;
 
 /// <summary>
-/// The developer option that puts the screenshot camera into every scene: on each scene's first camera (the first
-/// one found from its roots down), so one press is one picture even in scenes with several cameras.
+/// The developer option that puts the screenshot camera into every scene. It sits on an object of its own, so a
+/// scene that hides one camera and shows another (walking, then driving) never switches it off, and it flies the
+/// camera that is drawing at the time.
 /// </summary>
 public static class ScreenShotCameraOption
 {
+    public const string ObjectName = "ScreenShotCamera";
+
     public static void Install(EngineRuntime runtime)
     {
         runtime.Scenes.SceneActivated += scene => Attach(scene);
-        if (runtime.Scenes.Active is { } active)
-        {
-            Attach(active);
-        }
+        Attach(runtime.Scenes.Active);
     }
 
-    /// <summary>Adds the tool to the scene's first camera; the tool already there or no camera at all leaves the scene as it is.</summary>
-    public static ScreenShotScript? Attach(Scene scene)
+    /// <summary>Adds the tool to <paramref name="scene"/> once.</summary>
+    public static ScreenShotScript Attach(Scene scene)
     {
-        var camera = scene.Roots.SelectMany(r => r.GetComponentsInChildren<Camera>()).FirstOrDefault();
-        if (camera is null)
+        if (scene.Roots.FirstOrDefault(r => r.Name == ObjectName)?.GetComponent<ScreenShotScript>() is { } present)
         {
-            Log.Info($"Screenshot camera: scene {scene.Name} has no camera");
-            return null;
+            return present;
         }
 
-        var tool = camera.SceneObject.GetComponent<ScreenShotScript>() ?? camera.SceneObject.AddComponent<ScreenShotScript>();
-        Log.Info($"Screenshot camera on {camera.SceneObject.Name} in {scene.Name}: F picture, I and O record, P pause");
+        var tool = scene.CreateObject(ObjectName).AddComponent<ScreenShotScript>();
+        tool.FlyMainCamera = true;
+        Log.Info($"Screenshot camera in {scene.Name}: F picture, I and O record, P pause");
         return tool;
     }
 }

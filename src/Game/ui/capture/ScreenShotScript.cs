@@ -45,17 +45,31 @@ public sealed class ScreenShotScript : Component
     public bool LockCurser;
     public CaptureFigures Figures = CaptureFigures.Default;
 
+    /// <summary>Fly whichever camera is drawing now instead of the object the tool sits on (the developer option's choice).</summary>
+    public bool FlyMainCamera;
+
     /// <summary>The full path of the last picture written, or null.</summary>
     public string? LastPicturePath { get; private set; }
 
     private InputState Input => Runtime.Input;
+
+    // Set while time stands still for a recorded picture; the picture, or stopping the recording, gives it back.
+    private bool frozenForPicture;
+
+    private Transform Flown => FlyMainCamera && Camera.Main is { } main ? main.Transform : Transform;
 
     protected override void OnStart() => imageName = Prefs.GetInt(ImageNameKey);
 
     protected override void OnPhysicsStep()
     {
         Input.CursorLocked = LockCurser;
-        ApplyRecordingState();
+
+        // Outside a recording the tool keeps the game at normal speed, whatever slowed it.
+        if (!StartRecording)
+        {
+            TakingScreenShots = false;
+            Runtime.Time.TimeScale = 1f;
+        }
     }
 
     protected override void OnFrame()
@@ -80,6 +94,7 @@ public sealed class ScreenShotScript : Component
         {
             StartRecording = false;
             CancelInvocation(nameof(TakeScreenShot));
+            UnfreezeTime();
         }
 
         if (Input.WasReleased(Key.P))
@@ -87,7 +102,7 @@ public sealed class ScreenShotScript : Component
             TogglePause();
         }
 
-        ApplyRecordingState();
+        TakingScreenShots = StartRecording;
         if (TakingScreenShots)
         {
             CurrentTime += Runtime.Time.FrameDeltaTime;
@@ -97,6 +112,7 @@ public sealed class ScreenShotScript : Component
 
                 // Time stands still while the picture is made; the capture gives it back.
                 Runtime.Time.TimeScale = 0f;
+                frozenForPicture = true;
                 InvokeLater(nameof(TakeScreenShot), 0f);
             }
         }
@@ -138,16 +154,14 @@ public sealed class ScreenShotScript : Component
         }
         finally
         {
-            if (TakingScreenShots || StartRecording)
-            {
-                Runtime.Time.TimeScale = paused ? 0f : 1f;
-            }
+            UnfreezeTime();
         }
     }
 
     /// <summary>Flies the camera: held keys move it, the mouse turns it, the wheel zooms along its view.</summary>
     public void MoveCamera()
     {
+        var flown = Flown;
         var dt = Runtime.Time.FrameDeltaTime;
         var move = Vector3.Zero;
         move += Input.IsHeld(Key.W) ? Vector3.UnitZ : Vector3.Zero;
@@ -156,25 +170,25 @@ public sealed class ScreenShotScript : Component
         move += Input.IsHeld(Key.D) ? Vector3.UnitX : Vector3.Zero;
         if (move != Vector3.Zero)
         {
-            Transform.Translate(Transform.TransformDirection(move * MoveSpeed * dt));
+            flown.Translate(flown.TransformDirection(move * MoveSpeed * dt));
         }
 
         var mouseX = Input.GetAxis("Mouse X");
         var mouseY = Input.GetAxis("Mouse Y");
-        var angles = Transform.LocalEulerAngles;
+        var angles = flown.LocalEulerAngles;
         switch (axes)
         {
             case RotationAxes.MouseXAndY:
                 var yaw = angles.Y + (mouseX * sensitivityX);
                 rotationY = Math.Clamp(rotationY + (mouseY * sensitivityY), minimumY, maximumY);
-                Transform.LocalEulerAngles = new Vector3(-rotationY, yaw, 0f);
+                flown.LocalEulerAngles = new Vector3(-rotationY, yaw, 0f);
                 break;
             case RotationAxes.MouseX:
-                Transform.Rotate(new Vector3(0f, mouseX * sensitivityX, 0f));
+                flown.Rotate(new Vector3(0f, mouseX * sensitivityX, 0f));
                 break;
             default:
                 rotationY = Math.Clamp(rotationY + (mouseY * sensitivityY), minimumY, maximumY);
-                Transform.LocalEulerAngles = new Vector3(-rotationY, angles.Y, 0f);
+                flown.LocalEulerAngles = new Vector3(-rotationY, angles.Y, 0f);
                 break;
         }
 
@@ -184,7 +198,7 @@ public sealed class ScreenShotScript : Component
         {
             ZoomAmount = Math.Clamp(ZoomAmount + wheel, -MaxZoom, MaxZoom);
             var step = Math.Min(Math.Abs(wheel), MaxZoom - Math.Abs(ZoomAmount));
-            Transform.Translate(Transform.Forward * (step * ZoomSpeed * MathF.Sign(wheel)));
+            flown.Translate(flown.Forward * (step * ZoomSpeed * MathF.Sign(wheel)));
         }
     }
 
@@ -204,19 +218,12 @@ public sealed class ScreenShotScript : Component
         }
     }
 
-    // Outside a recording the tool keeps time running at normal speed (its own pause aside).
-    private void ApplyRecordingState()
+    private void UnfreezeTime()
     {
-        if (StartRecording)
+        if (frozenForPicture)
         {
-            TakingScreenShots = true;
-            return;
-        }
-
-        TakingScreenShots = false;
-        if (!paused)
-        {
-            Runtime.Time.TimeScale = 1f;
+            frozenForPicture = false;
+            Runtime.Time.TimeScale = paused ? 0f : 1f;
         }
     }
 
