@@ -133,6 +133,10 @@ public static class GameLauncher
                 AdNetworkOverrides = settings.AdNetworks,
                 StartScene = settings.Scene,
             }));
+            if (settings.ScreenshotCamera)
+            {
+                Game.Ui.Capture.ScreenShotCameraOption.Install(runtime);
+            }
 
             if (script is not null)
             {

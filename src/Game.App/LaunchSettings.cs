@@ -47,6 +47,9 @@ internal sealed record LaunchSettings
 
     public bool Help { get; init; }
 
+    /// <summary>The developer's screenshot camera on every scene's camera (F, I, O, P; pictures in the data folder).</summary>
+    public bool ScreenshotCamera { get; init; }
+
     public const string Usage = """
         Usage: crashfield [options]
           --headless            run without a window, sound or GL (automation, tests)
@@ -62,6 +65,7 @@ internal sealed record LaunchSettings
           --ad-networks LIST    overrides for the simulated ad networks (see docs/ads.md)
           --start-time TIME     the local clock starts here (e.g. 2026-12-24T09:00:00) and follows the run's time
           --size WxH            window size (default 1280x720; at least 320x240, at most the screen)
+          --screenshot-camera   developer capture tool: F picture, I/O record, P pause (PNGs in the data folder)
           --help                show this text
         """;
 
@@ -110,6 +114,7 @@ internal sealed record LaunchSettings
                     "--ad-networks" => s with { AdNetworks = Next() },
                     "--size" => ParseSize(s, Next()),
                     "--start-time" => s with { StartTime = ParseTime(Next()) },
+                    "--screenshot-camera" => s with { ScreenshotCamera = true },
                     "--help" or "-h" => s with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
