@@ -115,6 +115,7 @@ public static class MainMenuScene
     {
         MenuKit.SmallButton(canvas, "ProvingGroundButton", ProvingGroundCaption, () => SceneSwitchGuard.Load(Proving.ProvingGroundScene.Name), 190).SceneObject.At(0f, 0f, 240, 28, 190, 44);
         MenuKit.SmallButton(canvas, "QuickPlayButton", "QUICK PLAY", () => SceneSwitchGuard.Load(SceneNames.Gameplay), 150).SceneObject.At(0f, 0f, 445, 28, 150, 44);
+        MenuKit.SmallButton(canvas, "ShowroomButton", "SHOWROOM", () => SceneSwitchGuard.Load(Showroom.ShowroomScene.Name), 150).SceneObject.At(0f, 0f, 610, 28, 150, 44);
     }
 
     private static void MoveAdsTestButton(SceneObject canvas)
