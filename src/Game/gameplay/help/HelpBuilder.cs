@@ -58,7 +58,7 @@ public static class HelpBuilder
     private static void AirControlRow(SceneObject panel, int row, string keys, string effect)
     {
         var y = -160f - (row * 46f);
-        InterfaceKit.Label(panel, $"Keys{row}", keys, 26f, InterfaceAlignment.MiddleRight, Theme.Star, bold: true).SceneObject.At(0.5f, 1f, -130f, y, 300f, 40f);
-        InterfaceKit.Label(panel, $"Effect{row}", effect, 26f, InterfaceAlignment.MiddleLeft).SceneObject.At(0.5f, 1f, 170f, y, 300f, 40f);
+        InterfaceKit.Label(panel, $"Keys{row}", keys, 26f, InterfaceAlignment.MiddleRight, Theme.Star, bold: true).SceneObject.At(0.5f, 1f, -160f, y, 300f, 40f);
+        InterfaceKit.Label(panel, $"Effect{row}", effect, 26f, InterfaceAlignment.MiddleLeft).SceneObject.At(0.5f, 1f, 160f, y, 300f, 40f);
     }
 }

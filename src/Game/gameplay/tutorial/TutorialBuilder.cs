@@ -72,7 +72,7 @@ public static class TutorialBuilder
     private static TutorialControls OwnButtons(SceneObject canvas)
     {
         SceneObject Make(string name, string caption, float y) =>
-            InterfaceKit.Button(canvas, name, caption).SceneObject.At(1f, 0f, -150f, y, 240f, 64f);
+            InterfaceKit.Button(canvas, name, caption).SceneObject.At(1f, 0f, -24f, y, 240f, 64f);
 
         return new TutorialControls(
             Make("DriveCarButton", DriveCarCaption, 320f),
@@ -84,9 +84,9 @@ public static class TutorialBuilder
     private static SceneObject StepPanel(SceneObject ui, int step, TutorialStepText text)
     {
         var panel = InterfaceKit.Panel(ui, StepPanelName(step)).SceneObject.At(0.5f, 0f, 0f, 120f, 720f, 150f);
-        InterfaceKit.Label(panel, "Step", $"STEP {step + 1} OF 8", 20f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0f, -24f, 680f, 28f);
-        InterfaceKit.Label(panel, "Title", text.Title, 36f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -62f, 680f, 44f);
-        InterfaceKit.Label(panel, "Body", text.Body, 26f).SceneObject.At(0.5f, 0f, 0f, 34f, 680f, 44f);
+        InterfaceKit.Label(panel, "Step", $"STEP {step + 1} OF {TutorialSteps.Count}", 20f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0f, -12f, 680f, 28f);
+        InterfaceKit.Label(panel, "Title", text.Title, 36f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -42f, 680f, 44f);
+        InterfaceKit.Label(panel, "Body", text.Body, 26f).SceneObject.At(0.5f, 0f, 0f, 14f, 680f, 50f);
         return panel;
     }
 

@@ -11,7 +11,7 @@ public sealed record TutorialStepText(string Title, string Body, float DelaySeco
         new("FOOT DOWN", "Press RACE to open the throttle.", 1f),
         new("WHOA THERE", "Press BRAKE to slow down. Keep it held to reverse.", 1f),
         new("TAKE CONTROL", "Press CONTROL CAR and steer the car yourself.", 1f),
-        new("STRETCH YOUR LEGS", "Press F to get out, or back onto the glowing hook to chain the load.", 1.5f),
+        new("STRETCH YOUR LEGS", "Press F to hop out, or chain up the glowing hook.", 1.5f),
         new("BACK IN", "Press E or DRIVE CAR to get back in.", 1f),
         new("HOOK IT UP", "Back up to the load's hook to chain it on.", 1f),
     ];
