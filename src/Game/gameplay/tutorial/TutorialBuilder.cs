@@ -1,0 +1,99 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Interface;
+using Crashfield.Game.Ui.Kit;
+
+namespace Crashfield.Game.Gameplay.Tutorial;
+
+/// <summary>
+/// Builds the tutorial of a tutorial level on a canvas: the manager with its action watcher, a panel per step
+/// under the tutorial's own interface, the closing panel, and the four buttons it reveals (the level's own when
+/// given, wired to the watcher, else its own).
+/// </summary>
+public static class TutorialBuilder
+{
+    public const string ManagerName = "TutorialManager";
+    public const string InterfaceName = "TutorialUI";
+    public const string AfterHelpName = "AfterHelp";
+    public const string DriveCarCaption = "DRIVE CAR";
+    public const string RaceCaption = "RACE";
+    public const string BrakeCaption = "BRAKE";
+    public const string ControlCarCaption = "CONTROL CAR";
+
+    /// <summary>The panel of step <paramref name="step"/> is named this.</summary>
+    public static string StepPanelName(int step) => $"TutorialStep{step}";
+
+    public static TutorialManager Build(SceneObject canvas, TutorialControls? controls = null, IReadOnlyList<TutorialStepText>? texts = null)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        texts ??= TutorialStepText.Default;
+        var holder = InterfaceKit.Element(canvas, ManagerName);
+        var manager = holder.AddComponent<TutorialManager>();
+        var watcher = holder.AddComponent<TutorialCompleteTests>();
+        watcher.Manager = manager;
+        controls ??= OwnButtons(canvas);
+        Wire(controls.DriveCar, watcher.DriveCarPressed);
+        Wire(controls.Race, watcher.RacePressed);
+        Wire(controls.Brake, watcher.BrakePressed);
+        Wire(controls.ControlCar, watcher.ControlCarPressed);
+
+        var ui = InterfaceKit.Element(canvas, InterfaceName).Fill();
+        manager.TutorialUIParent = ui;
+        for (var step = 0; step < texts.Count; step++)
+        {
+            manager.Tutorial.Add(new TutorialHelp
+            {
+                HelpGO = StepPanel(ui, step, texts[step]),
+                ControlGO = RevealedControl(controls, step),
+                Delay = texts[step].DelaySeconds,
+            });
+        }
+
+        manager.AfterHelp = AfterHelpPanel(canvas);
+        return manager;
+    }
+
+    private static SceneObject? RevealedControl(TutorialControls controls, int step) => step switch
+    {
+        TutorialSteps.DriveCar => controls.DriveCar,
+        TutorialSteps.Race => controls.Race,
+        TutorialSteps.Brake => controls.Brake,
+        TutorialSteps.ControlCar => controls.ControlCar,
+        _ => null,
+    };
+
+    private static void Wire(SceneObject control, Action pressed)
+    {
+        if (control.GetComponent<InterfaceButton>() is { } button)
+        {
+            button.Clicked.Add(pressed);
+        }
+    }
+
+    private static TutorialControls OwnButtons(SceneObject canvas)
+    {
+        SceneObject Make(string name, string caption, float y) =>
+            InterfaceKit.Button(canvas, name, caption).SceneObject.At(1f, 0f, -24f, y, 240f, 64f);
+
+        return new TutorialControls(
+            Make("DriveCarButton", DriveCarCaption, 320f),
+            Make("RaceButton", RaceCaption, 240f),
+            Make("BrakeButton", BrakeCaption, 160f),
+            Make("ControlCarButton", ControlCarCaption, 80f));
+    }
+
+    private static SceneObject StepPanel(SceneObject ui, int step, TutorialStepText text)
+    {
+        var panel = InterfaceKit.Panel(ui, StepPanelName(step)).SceneObject.At(0.5f, 0f, 0f, 120f, 720f, 150f);
+        InterfaceKit.Label(panel, "Step", $"STEP {step + 1} OF {TutorialSteps.Count}", 20f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0f, -12f, 680f, 28f);
+        InterfaceKit.Label(panel, "Title", text.Title, 36f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -42f, 680f, 44f);
+        InterfaceKit.Label(panel, "Body", text.Body, 26f).SceneObject.At(0.5f, 0f, 0f, 14f, 680f, 50f);
+        return panel;
+    }
+
+    private static SceneObject AfterHelpPanel(SceneObject canvas)
+    {
+        var panel = InterfaceKit.Panel(canvas, AfterHelpName).SceneObject.At(0.5f, 1f, 0f, -70f, 620f, 90f);
+        InterfaceKit.Label(panel, "Text", "You're ready! Take the course your way.", 28f, color: Theme.Mark, bold: true).SceneObject.Fill(8f);
+        return panel;
+    }
+}
