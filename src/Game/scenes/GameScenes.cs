@@ -24,6 +24,7 @@ public static class GameScenes
         AdsScenes.Register(registry);
         ProvingGroundScene.Register(registry);
         PropsShowcaseScene.Register(registry);
+        Crashfield.Game.Gameplay.Help.HelpShowcaseScene.Register(registry);
         Showroom.ShowroomScene.Register(registry);
     }
 }
