@@ -24,5 +24,6 @@ public static class GameScenes
         AdsScenes.Register(registry);
         ProvingGroundScene.Register(registry);
         PropsShowcaseScene.Register(registry);
+        Ramp.RampLevelScene.Register(registry);
     }
 }
