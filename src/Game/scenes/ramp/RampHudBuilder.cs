@@ -63,9 +63,9 @@ internal static class RampHudBuilder
         var buttons = new (string, Action)[] { ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed) };
         Buttons(panel, buttons);
         c.GC_Coins = InterfaceKit.Element(result, "Result Coins").At(0.5f, 0.5f, 0f, 250f, 500f, 60f);
-        InterfaceKit.Label(c.GC_Coins, "Coins Label", "COINS", 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -80f, 0f, 200f, 50f);
+        InterfaceKit.Label(c.GC_Coins, "Coins Label", "COINS", 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -115f, 0f, 210f, 50f);
         score.scoreUICoins = InterfaceKit.Label(c.GC_Coins, "Coins Count", "0", 36f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
-        score.scoreUICoins.SceneObject.At(0.5f, 0.5f, 80f, 0f, 200f, 50f);
+        score.scoreUICoins.SceneObject.At(0.5f, 0.5f, 115f, 0f, 210f, 50f);
         c.coinsTextOnLevelComplete = InterfaceKit.Label(panel, "Coins Earned", "0", 1f);
         c.coinsTextOnLevelComplete.SceneObject.SetActive(false);
         foreach (var o in new[] { c.GC_Canvas, c.GC_Coins })
@@ -77,9 +77,9 @@ internal static class RampHudBuilder
     private static InterfaceText Counter(SceneObject panel, string caption, int row)
     {
         var y = 60f - (row * 60f);
-        InterfaceKit.Label(panel, caption + " Label", caption.ToUpperInvariant(), 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -90f, y, 240f, 50f);
+        InterfaceKit.Label(panel, caption + " Label", caption.ToUpperInvariant(), 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -115f, y, 210f, 50f);
         var count = InterfaceKit.Label(panel, caption + " Count", "0", 36f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
-        count.SceneObject.At(0.5f, 0.5f, 90f, y, 240f, 50f);
+        count.SceneObject.At(0.5f, 0.5f, 115f, y, 210f, 50f);
         return count;
     }
 
