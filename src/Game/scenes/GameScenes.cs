@@ -26,5 +26,6 @@ public static class GameScenes
         PropsShowcaseScene.Register(registry);
         Crashfield.Game.Gameplay.Help.HelpShowcaseScene.Register(registry);
         Showroom.ShowroomScene.Register(registry);
+        Ramp.RampLevelScene.Register(registry);
     }
 }

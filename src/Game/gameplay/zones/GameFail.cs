@@ -16,5 +16,5 @@ public sealed class GameFail : Engine.Core.Component
         }
     }
 
-    public void GameFailNow() => GameController.Started(nameof(GameFail))?.GameFailed();
+    public void GameFailNow() => Ramp.LevelEnding.Fail(nameof(GameFail));
 }

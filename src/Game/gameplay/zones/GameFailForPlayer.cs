@@ -21,5 +21,5 @@ public sealed class GameFailForPlayer : Engine.Core.Component
         }
     }
 
-    public void GameFailNow() => GameController.Started(nameof(GameFailForPlayer))?.GameFailed();
+    public void GameFailNow() => Ramp.LevelEnding.Fail(nameof(GameFailForPlayer));
 }

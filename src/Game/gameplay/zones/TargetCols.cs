@@ -44,7 +44,7 @@ public sealed class TargetCols : Component
         }
     }
 
-    public void ShowStatesNow() => GameController.Started(nameof(TargetCols))?.GameComplete();
+    public void ShowStatesNow() => Ramp.LevelEnding.Complete(nameof(TargetCols));
 
     protected override void OnFrame()
     {

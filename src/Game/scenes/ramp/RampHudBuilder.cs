@@ -1,0 +1,120 @@
+using System.Globalization;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Interface;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Gameplay.Ramp;
+using Crashfield.Game.Ui.Kit;
+using Crashfield.Game.Vehicles.Roster;
+using Timer = Crashfield.Game.Gameplay.Timer;
+
+namespace Crashfield.Game.Scenes.Ramp;
+
+/// <summary>
+/// The ramp level's screens: the play interface (clock, coins, pause), the commentary line and objective, the
+/// pause, try-again, failure, ramp-selection and vehicle-selection panels, and the result panel with its three
+/// counters and the distance slider.
+/// </summary>
+internal static class RampHudBuilder
+{
+    /// <summary>How many vehicles the in-level vehicle panel offers (the first of the roster).</summary>
+    public const int VehicleChoices = 4;
+
+    public static void Build(Scene scene, GameControllerTwo c, Timer timer, int rampCount)
+    {
+        var main = InterfaceKit.Canvas(scene, "Ramp HUD", sortOrder: 6);
+        c.MainCanvas = main;
+        var clock = InterfaceKit.Label(main, "Clock", "00:00:00", 34f, bold: true);
+        clock.SceneObject.At(0.5f, 1f, 0f, -34f, 260f, 48f);
+        timer.TimerText = clock;
+        c.coinsText = InterfaceKit.Label(main, "Coins", "0", 28f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
+        c.coinsText.SceneObject.At(0.5f, 1f, 220f, -34f, 150f, 40f);
+        InterfaceKit.Button(main, "PauseButton", "PAUSE", () => Pause(c), primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -250f, -34f, 120f, 44f);
+        c.LiveCommentaryHelp = InterfaceKit.Label(main, "Live Commentary", "Flat out up the ramp and fly!", 26f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -90f, 700f, 40f);
+        c.objectiveScreen = Panel(main, "Objective Screen", "JUMP AS FAR AS YOU CAN", ("OK", c.objectiveOkButton));
+        c.objectiveScreen.SetActive(true);
+        InterfaceKit.Label(c.objectiveScreen, "Objective", "Beyond the yellow mark pays more, beyond the red the most.", 24f).SceneObject.At(0.5f, 0.5f, 0f, 10f, 600f, 60f);
+
+        var overlay = InterfaceKit.Canvas(scene, "Ramp Panels", sortOrder: 8);
+        c.gamePauseScreen = Panel(overlay, "Pause Screen", "PAUSED", ("RESUME", () => Resume(c)), ("RAMPS", c.RampSelectionPressed), ("CARS", c.VehicleSelectionPressed), ("MENU", c.MainMenuPressed));
+        c.gameSettingScreen = Panel(overlay, "Settings Screen", "SETTINGS", ("BACK", () => c.gameSettingScreen!.SetActive(false)));
+        c.tryAgainScreen = Panel(overlay, "Try Again Screen", "TOO SHORT! TRY AGAIN", ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed));
+        c.gameFailedScreen = Panel(overlay, "Failed Screen", "LEVEL FAILED", ("RETRY", c.RetryPressed), ("MENU", c.MainMenuPressed));
+        timer.gController = Panel(overlay, "Time Out Screen", "TIME'S UP", ("RETRY", c.RetryPressed), ("MENU", c.MainMenuPressed));
+        c.rampSelectionScreen = Panel(overlay, "Ramp Selection Screen", "CHOOSE A RAMP", Enumerable.Range(0, rampCount).Select(i => Choice("RAMP", i, c.RampChosen)).ToArray());
+        c.vehicleSelectionScreen = Panel(overlay, "Vehicle Selection Screen", "CHOOSE A CAR", [.. Enumerable.Range(0, Math.Min(VehicleChoices, VehicleRegistry.Gameplay.Count)).Select(i => Choice("CAR", i, c.VehicleChosen)), ("BACK", c.BackFromVehicleSelection)]);
+        Result(scene, c);
+    }
+
+    private static void Result(Scene scene, GameControllerTwo c)
+    {
+        var result = InterfaceKit.Canvas(scene, "Result Canvas", sortOrder: 7);
+        c.GC_Canvas = result;
+        var panel = InterfaceKit.Panel(result, "Result Panel").SceneObject.At(0.5f, 0.5f, 0f, 0f, 680f, 420f);
+        InterfaceKit.Label(panel, "Title", "JUMP RESULT", 44f, bold: true).SceneObject.At(0.5f, 1f, 0f, -46f, 600f, 60f);
+        var score = panel.AddComponent<ScoreCounterTwo>();
+        score.scoreUIDistance = Counter(panel, "Distance", 0);
+        score.scoreUIDamage = Counter(panel, "Damage", 1);
+        c.Score = score;
+        var slider = InterfaceFactory.CreateSlider("Distance Slider", panel.Transform, 0f, 400f, 0f);
+        slider.SceneObject.At(0.5f, 0.5f, 0f, -70f, 560f, 30f);
+        slider.Interactable = false;
+        c.SM = panel.AddComponent<SliderMovement>();
+        c.SM.slider = slider;
+        var buttons = new (string, Action)[] { ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed) };
+        Buttons(panel, buttons);
+        c.GC_Coins = InterfaceKit.Element(result, "Result Coins").At(0.5f, 0.5f, 0f, 250f, 500f, 60f);
+        InterfaceKit.Label(c.GC_Coins, "Coins Label", "COINS", 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -115f, 0f, 210f, 50f);
+        score.scoreUICoins = InterfaceKit.Label(c.GC_Coins, "Coins Count", "0", 36f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
+        score.scoreUICoins.SceneObject.At(0.5f, 0.5f, 115f, 0f, 210f, 50f);
+        c.coinsTextOnLevelComplete = InterfaceKit.Label(panel, "Coins Earned", "0", 1f);
+        c.coinsTextOnLevelComplete.SceneObject.SetActive(false);
+        foreach (var o in new[] { c.GC_Canvas, c.GC_Coins })
+        {
+            c.EnableAfterGameComplete.Add(o);
+        }
+    }
+
+    private static InterfaceText Counter(SceneObject panel, string caption, int row)
+    {
+        var y = 60f - (row * 60f);
+        InterfaceKit.Label(panel, caption + " Label", caption.ToUpperInvariant(), 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -115f, y, 210f, 50f);
+        var count = InterfaceKit.Label(panel, caption + " Count", "0", 36f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
+        count.SceneObject.At(0.5f, 0.5f, 115f, y, 210f, 50f);
+        return count;
+    }
+
+    private static void Pause(GameControllerTwo c)
+    {
+        c.gamePauseScreen!.SetActive(true);
+        c.Runtime.Time.TimeScale = 0.01f;
+    }
+
+    private static void Resume(GameControllerTwo c)
+    {
+        c.gamePauseScreen!.SetActive(false);
+        c.Runtime.Time.TimeScale = 1f;
+    }
+
+    private static (string, Action) Choice(string caption, int index, Action<int> choose) =>
+        (caption + " " + (index + 1).ToString(CultureInfo.InvariantCulture), () => choose(index));
+
+    private static SceneObject Panel(SceneObject canvas, string name, string title, params (string Caption, Action Click)[] buttons)
+    {
+        var screen = InterfaceKit.Panel(canvas, name).SceneObject.At(0.5f, 0.5f, 0f, 0f, 760f, 360f);
+        InterfaceKit.Label(screen, "Title", title, 40f, bold: true).SceneObject.At(0.5f, 1f, 0f, -50f, 720f, 60f);
+        Buttons(screen, buttons);
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static void Buttons(SceneObject screen, (string Caption, Action Click)[] buttons)
+    {
+        var width = Math.Min(146f, 700f / Math.Max(1, buttons.Length) - 12f);
+        var left = -((buttons.Length - 1) * (width + 12f)) / 2f;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (caption, click) = buttons[i];
+            InterfaceKit.Button(screen, caption + "Button", caption, click, fontSize: 20f).SceneObject.At(0.5f, 0f, left + (i * (width + 12f)), 46f, width, 56f);
+        }
+    }
+}

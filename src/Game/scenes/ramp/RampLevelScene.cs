@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Crashfield.Engine.Audio;
+using Crashfield.Engine.Collisions;
+using Crashfield.Engine.Physics;
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Diagnostics;
+using Crashfield.Engine.Interface;
+using Crashfield.Engine.Rendering;
+using Crashfield.Engine.Scenes;
+using Crashfield.Game.Controls;
+using Crashfield.Game.Frame;
+using Crashfield.Game.Gameplay;
+using Crashfield.Game.Gameplay.Ramp;
+using Crashfield.Game.Gameplay.Zones;
+using Crashfield.Game.Ui.Kit;
+using Crashfield.Game.Ui.Menu;
+using Crashfield.Game.Vehicles.Roster;
+using Crashfield.Vehicles.Camera;
+using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Physics;
+using RenderCamera = Crashfield.Engine.Rendering.Camera;
+using Timer = Crashfield.Game.Gameplay.Timer;
+
+namespace Crashfield.Game.Scenes.Ramp;
+
+/// <summary>
+/// A ramp-jump scene, built in steps: the ramp levels from their data, the chosen vehicle carrying the jump meter,
+/// the ramp level controller with its clock and damage manager, the driving and result cameras and the screens.
+/// The controller reads the stored selections when it starts; the meter measures from the chosen ramp's lip.
+/// </summary>
+public static class RampLevelScene
+{
+    /// <summary>The developer scene that plays the ramp levels on their own.</summary>
+    public const string SceneName = "RampJump";
+
+    public static void Register(SceneRegistry registry) => registry.Register(SceneName, Build);
+
+    public static IEnumerable<float> Build(Scene scene) => Build(scene, RampLevels.All);
+
+    public static IEnumerable<float> Build(Scene scene, IReadOnlyList<RampLevelData> levels)
+    {
+        var atmosphere = scene.CreateObject("Atmosphere").AddComponent<SceneAtmosphere>();
+        atmosphere.FogStart = 200f;
+        atmosphere.FogEnd = 900f;
+        Props.Sun(scene, new Vector3(50f, -35f, 0f), 1.15f);
+        var ground = Props.Box(scene, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(3000f, 1f, 3000f), Color.FromHex("#7A8C5A"));
+        ground.AddComponent<BoxCollider>();
+        var holder = scene.CreateObject("Ramp Controller");
+        var timer = holder.AddComponent<Timer>();
+        var controller = holder.AddComponent<GameControllerTwo>();
+        scene.CreateObject("Damage Manager").AddComponent<DamageManager>().SceneObject.Tag = DamageManager.ObjectTag;
+        yield return 0.1f;
+
+        var played = Math.Clamp(Prefs.GetInt(PreferenceKeys.SelectedLevel), 0, Math.Max(0, levels.Count - 1));
+        Transform? lip = null;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var (level, ramps, lips) = RampCourseBuilder.Build(scene, levels[i], i, controller);
+            controller.levelInfo.Add(level);
+            if (i == played)
+            {
+                // One ramp list for the controller: the played level's (the others' content stays hidden).
+                controller.Ramps.AddRange(ramps);
+                (controller.coins1, controller.coins2, controller.coins3) = levels[i].CoinRewards;
+                var ramp = Prefs.GetInt(PreferenceKeys.SelectedRamp);
+                lip = lips.Count == 0 ? null : lips[ramp >= 0 && ramp < lips.Count ? ramp : 0];
+            }
+
+            yield return 0.1f + (0.5f * (i + 1) / levels.Count);
+        }
+
+        if (levels.Count == 0)
+        {
+            Log.Error("RampJump: no ramp levels to play");
+        }
+
+        RampHudBuilder.Build(scene, controller, timer, controller.Ramps.Count);
+        var vehicle = PlayerVehicle(scene, controller, lip);
+        yield return 0.75f;
+
+        Cameras(scene, controller, vehicle, levels.Count == 0 ? null : levels[played]);
+        var controls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
+        controller.DriveCanvas = controls;
+        controller.Controls_Btns.AddRange(controls.GetComponentsInChildren<InterfaceButton>(includeHidden: true).Select(b => b.SceneObject));
+        controller.DisableAfterGameComplete.AddRange([controller.MainCanvas!, controls]);
+        var sound = scene.CreateObject("Counting Sound").AddComponent<SoundSource>();
+        sound.PlayOnWake = false;
+        sound.Loop = true;
+        sound.Clip = AudioClip.Synthesize("Counting Tick", 0.08, 22050, t => t < 0.015 ? 0.35f * MathF.Sin((float)(t * 2 * Math.PI * 1800.0)) : 0f);
+        controller.CoinSoundClip = sound;
+        yield return 1f;
+    }
+
+    // One vehicle is built: the stored choice when the roster has it, else the first (the controller logs it).
+    private static VehicleController? PlayerVehicle(Scene scene, GameControllerTwo controller, Transform? lip)
+    {
+        var roster = VehicleRegistry.Gameplay;
+        if (roster.Count == 0)
+        {
+            Log.Error("RampJump: the vehicle roster is empty; there is nothing to drive");
+            return null;
+        }
+
+        var stored = Prefs.GetInt(PreferenceKeys.SelectedCar);
+        var index = stored >= 0 && stored < roster.Count ? stored : 0;
+        VehicleController? built = null;
+        for (var i = 0; i < roster.Count; i++)
+        {
+            if (i != index)
+            {
+                var empty = scene.CreateObject("Vehicle " + i.ToString(CultureInfo.InvariantCulture));
+                empty.SetActive(false);
+                controller.Vehicles.Add(empty);
+                continue;
+            }
+
+            var root = VehicleModelBuilder.Build(scene, roster[i], VehicleModelVariant.Driving);
+            root.Tag = VehicleTags.Player;
+            built = VehicleAssembly.MakeDrivable(root, roster[i]);
+            built.CanControl = true;
+            built.EngineRunning = true;
+            var meter = root.AddComponent<TargetCols>();
+            meter.FirstPoint = lip;
+            var last = scene.CreateObject("Jump Meter End");
+            last.Transform.Position = lip?.Position ?? Vector3.Zero;
+            meter.LastPoint = last.Transform;
+            meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleRight, bold: true);
+            meter.distanceTravelledText.SceneObject.At(1f, 1f, -120f, -34f, 200f, 44f);
+            controller.Splashes = Splashes(scene, root);
+            controller.Vehicles.Add(root);
+        }
+
+        return built;
+    }
+
+    // Spray thrown up behind the wheels; the controller shows it only above its speed.
+    private static SceneObject Splashes(Scene scene, SceneObject vehicle)
+    {
+        var splashes = scene.CreateObject("Splashes");
+        splashes.Transform.SetParent(vehicle.Transform);
+        splashes.Transform.LocalPosition = Vector3.Zero;
+        var spray = Color.FromHex("#D9ECF2").WithAlpha(0.55f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var puff = Props.Box(scene, side < 0f ? "Spray Left" : "Spray Right", Vector3.Zero, new Vector3(0.5f, 0.6f, 1.6f), spray, splashes.Transform);
+            puff.Transform.LocalPosition = new Vector3(side * 0.9f, 0.3f, -2.6f);
+            puff.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Transparent = true;
+        }
+
+        splashes.SetActive(false);
+        return splashes;
+    }
+
+    private static void Cameras(Scene scene, GameControllerTwo controller, VehicleController? vehicle, RampLevelData? level)
+    {
+        var view = scene.CreateObject("DrivingCamera");
+        var camera = view.AddComponent<RenderCamera>();
+        camera.FieldOfViewDegrees = 60f;
+        camera.NearClip = 0.2f;
+        camera.FarClip = 1200f;
+        view.AddComponent<SoundListener>();
+        var driving = view.AddComponent<DrivingCamera>();
+        if (vehicle is not null)
+        {
+            driving.Follow(vehicle.SceneObject);
+        }
+
+        // The result camera looks across the landing field from its side, over the marks.
+        var result = scene.CreateObject("Result Camera");
+        var resultView = result.AddComponent<RenderCamera>();
+        resultView.FieldOfViewDegrees = 55f;
+        resultView.FarClip = 1500f;
+        resultView.Depth = 1f;
+        var fieldMiddleZ = level is null ? 100f : level.LandingStartZM + (level.LandingFieldLengthM * 0.35f);
+        var eye = new Vector3(-(level?.LandingFieldWidthM ?? 60f) - 60f, 45f, fieldMiddleZ - 60f);
+        var target = new Vector3(0f, 0f, fieldMiddleZ);
+        result.Transform.SetPositionAndRotation(eye, LookRotation(target - eye));
+        controller.GC_Cam = result;
+        controller.EnableAfterGameComplete.Add(result);
+    }
+
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        var f = Vector3.Normalize(forward);
+        var yaw = MathF.Atan2(f.X, f.Z);
+        var pitch = -MathF.Asin(f.Y);
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+}
