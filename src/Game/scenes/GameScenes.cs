@@ -4,6 +4,7 @@ using Crashfield.Game.Frame;
 using Crashfield.Game.Scenes.Ads;
 using Crashfield.Game.Scenes.Garage;
 using Crashfield.Game.Scenes.Proving;
+using Crashfield.Game.Scenes.Walking;
 using Crashfield.Game.Vehicles.Props;
 
 namespace Crashfield.Game.Scenes;
@@ -24,5 +25,6 @@ public static class GameScenes
         AdsScenes.Register(registry);
         ProvingGroundScene.Register(registry);
         PropsShowcaseScene.Register(registry);
+        WalkShowcaseScene.Register(registry);
     }
 }

@@ -55,6 +55,10 @@ public sealed class EnterExitCar : Component
     {
         GetCamera();
         isPlayerIn = true;
+
+        // The walker (and its camera's ear) goes before the driving camera comes on: never two ears at once.
+        player.OrNull()?.SetActive(false);
+        PlayerControls.OrNull()?.SetActive(false);
         if (carCamera.IsAlive())
         {
             carCamera.SetActive(true);
@@ -67,8 +71,6 @@ public sealed class EnterExitCar : Component
             }
         }
 
-        player.OrNull()?.SetActive(false);
-        PlayerControls.OrNull()?.SetActive(false);
         if (carController.IsAlive())
         {
             carController.CanControl = true;
