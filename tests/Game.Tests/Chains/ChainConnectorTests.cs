@@ -125,6 +125,28 @@ public sealed class ChainConnectorTests
         Assert.Equal(0.1f, earlier.ConnectedMassScale);
     }
 
+    [Fact]
+    public void A_hooked_load_hangs_on_the_hook_itself_not_from_a_point_of_the_owner_metres_away()
+    {
+        ChainConnector hook = null!;
+        SceneObject connector = null!;
+        using var w = new ChainWorld((_, scene) =>
+        {
+            // The owner floats (no gravity) and is heavy; the hook sits 3 m behind its origin.
+            var owner = ChainWorld.Body(scene, "Truck", new Vector3(0f, 3f, 0f), massKg: 5000f);
+            owner.GetComponent<RigidBody>()!.UseGravity = false;
+            hook = ChainWorld.Hook(owner, new Vector3(0f, 0f, -3f));
+            connector = ChainWorld.Connector(scene, "Load hook", new Vector3(0f, 3f, -3.2f));
+            connector.GetComponent<RigidBody>()!.Mass = 200f;
+        });
+        var hookPoint = hook.Transform;
+
+        w.Frames(100);
+
+        var apart = Vector3.Distance(hookPoint.Position, connector.Transform.Position);
+        Assert.True(apart < 0.03f, $"the load hangs {apart:0.00} m from the hook");
+    }
+
     private static VehicleController Vehicle(Scene scene, Vector3 at)
     {
         var profile = VehicleRegistry.ByIndex(0)!;

@@ -27,7 +27,7 @@ internal static class TowChainBuilder
         connector.Tag = ChainConnector.ConnectorTag;
         connector.AddComponent<SphereCollider>().Radius = 0.15f;
         var connectorBody = connector.AddComponent<RigidBody>();
-        connectorBody.Mass = WalkShowcaseLayout.LinkMassKg;
+        connectorBody.Mass = WalkShowcaseLayout.ConnectorMassKg;
         connectorBody.IsKinematic = true;
 
         var crateTop = WalkShowcaseLayout.Crate + new Vector3(0f, WalkShowcaseLayout.CrateSizeM.Y * 0.5f, 0f);
@@ -44,8 +44,7 @@ internal static class TowChainBuilder
             var link = scene.CreateObject("Chain Link");
             link.Transform.SetPositionAndRotation(centre, turn);
             Props.Box(scene, "Link Drawing", Vector3.Zero, new Vector3(0.08f, linkLength * 0.9f, 0.08f), ChainColor, link.Transform);
-            var box = link.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.08f, linkLength * 0.6f, 0.08f);
+            // No collider: a link that could touch its neighbours, the truck or the ground would fight its own joints.
             var body = link.AddComponent<RigidBody>();
             body.Mass = WalkShowcaseLayout.LinkMassKg;
             body.LinearDamping = 0.2f;

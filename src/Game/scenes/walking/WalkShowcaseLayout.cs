@@ -25,9 +25,12 @@ internal static class WalkShowcaseLayout
     /// <summary>The load at the end of the chain, beside the road.</summary>
     public static readonly Vector3 Crate = new(GantryX, 0.45f, 4.5f);
     public static readonly Vector3 CrateSizeM = new(1.2f, 0.9f, 1.2f);
-    public const float CrateMassKg = 120f;
+    public const float CrateMassKg = 80f;
     public const int ChainLinks = 8;
-    public const float LinkMassKg = 3f;
+    public const float LinkMassKg = 10f;
+
+    /// <summary>Heavy enough that the truck's fixed joint and the chain's ball joints both hold it in a few solver rounds.</summary>
+    public const float ConnectorMassKg = 60f;
 
     /// <summary>The marked goal the crate is towed into.</summary>
     public static readonly Vector3 Goal = new(60f, 0f, 0f);

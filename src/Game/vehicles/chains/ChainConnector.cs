@@ -53,6 +53,10 @@ public sealed class ChainConnector : Component
         }
 
         var joint = Parent.AddComponent<FixedJoint>();
+
+        // Jointed at the hook itself: a joint anchored at the owner's origin, metres away, lets the load swing
+        // round that far point instead of hanging on the hook.
+        joint.Anchor = Parent.Transform.InverseTransformPoint(Transform.Position);
         joint.ConnectedBody = body;
         Joint = joint;
         SceneObject.Destroy(this);
