@@ -38,6 +38,11 @@ internal sealed class ChainWorld : IDisposable
 
     public Scene Scene => world.Active;
 
+    public EngineRuntime Runtime => world.Runtime;
+
+    /// <summary>Unloads the chain scene by switching to an empty one.</summary>
+    public void Unload() => world.Load("AfterChainTest", _ => { });
+
     public CapturingLogSink LogLines => world.LogLines;
 
     public void Frames(int count) => world.Frames(count);

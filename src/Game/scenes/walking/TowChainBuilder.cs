@@ -37,6 +37,7 @@ internal static class TowChainBuilder
         var along = Vector3.Normalize(span);
         var turn = RotationFromUp(-along);
 
+        var pieces = new List<SceneObject> { connector };
         var previous = connectorBody;
         for (var i = 0; i < count; i++)
         {
@@ -52,6 +53,7 @@ internal static class TowChainBuilder
             joint.Anchor = new Vector3(0f, linkLength * 0.5f, 0f);
             joint.ConnectedBody = previous;
             previous = body;
+            pieces.Add(link);
         }
 
         var crate = scene.CreateObject("Towed Crate");
@@ -63,6 +65,7 @@ internal static class TowChainBuilder
         var hitch = crate.AddComponent<CharacterJoint>();
         hitch.Anchor = new Vector3(0f, WalkShowcaseLayout.CrateSizeM.Y * 0.5f, 0f);
         hitch.ConnectedBody = previous;
+        crate.AddComponent<TowChain>().pieces = pieces;
         return crate;
     }
 
