@@ -4,6 +4,7 @@ using Crashfield.Game.Frame;
 using Crashfield.Game.Scenes.Ads;
 using Crashfield.Game.Scenes.Garage;
 using Crashfield.Game.Scenes.Proving;
+using Crashfield.Game.Scenes.Walking;
 using Crashfield.Game.Vehicles.Props;
 
 namespace Crashfield.Game.Scenes;
@@ -27,5 +28,6 @@ public static class GameScenes
         Crashfield.Game.Gameplay.Help.HelpShowcaseScene.Register(registry);
         Showroom.ShowroomScene.Register(registry);
         Ramp.RampLevelScene.Register(registry);
+        WalkShowcaseScene.Register(registry);
     }
 }

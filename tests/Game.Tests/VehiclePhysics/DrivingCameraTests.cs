@@ -86,8 +86,10 @@ public sealed class DrivingCameraTests
         using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.AudiR8, Vector3.Zero);
-        var mount = SceneObject.Create("Side Mount", car.Transform, new Vector3(-1.3f, 0.5f, 0.8f));
-        mount.AddComponent<WheelCamera>();
+        // The model's own mount, moved and renamed: the camera follows the marker, not the name or the sketch.
+        var mount = car.SceneObject.GetComponentInChildren<WheelCamera>(includeHidden: true)!.SceneObject;
+        mount.Name = "Side Mount";
+        mount.Transform.LocalPosition = new Vector3(-1.3f, 0.5f, 0.8f);
         var camera = Camera(world);
         camera.Follow(car.SceneObject);
 

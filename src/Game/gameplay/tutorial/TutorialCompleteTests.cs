@@ -2,6 +2,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.VirtualInput;
 using Crashfield.Game.Controls;
+using Crashfield.Game.Vehicles.Chains;
 using Crashfield.Game.Vehicles.Props;
 using Crashfield.Vehicles.Controls;
 
@@ -11,7 +12,7 @@ namespace Crashfield.Game.Gameplay.Tutorial;
 /// Watches for the actions that complete the tutorial's steps, every frame and on the tutorial's buttons, and
 /// reports them to <see cref="Manager"/>, which ignores any that do not belong to its current step.
 /// </summary>
-public sealed class TutorialCompleteTests : Component
+public sealed class TutorialCompleteTests : Component, IVehicleAttachedListener
 {
     public TutorialManager? Manager;
 

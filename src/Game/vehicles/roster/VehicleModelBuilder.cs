@@ -4,6 +4,7 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Vehicles.Roster.Models;
+using Crashfield.Vehicles.Camera;
 
 namespace Crashfield.Game.Vehicles.Roster;
 
@@ -69,7 +70,8 @@ public static class VehicleModelBuilder
 
         if (variant == VehicleModelVariant.Driving)
         {
-            SceneObject.Create(VehiclePartNames.WheelCamera, root.Transform, sketch.WheelCamera);
+            // The driving camera finds its wheel view by this marker, not by the mount's name.
+            SceneObject.Create(VehiclePartNames.WheelCamera, root.Transform, sketch.WheelCamera).AddComponent<WheelCamera>();
         }
 
         return root;
