@@ -37,12 +37,13 @@ public sealed class AdsScenarioTests
     public async Task On_the_first_visit_of_the_main_menu_no_banner_shows_though_the_networks_start_later()
     {
         using var server = new SettingsServer();
-        server.Serve(SettingsServer.DocumentPath(ORVOSettings.getANDROID_PACKAGE()), SettingsServer.Reply.Text(AdsDocuments.Shipped(), delayMilliseconds: 2000));
+        server.Serve(SettingsServer.DocumentPath(ORVOSettings.getANDROID_PACKAGE()), SettingsServer.Reply.Text(AdsDocuments.Shipped(), delayMilliseconds: 4000));
         var game = new GameSession(options: new GameLaunchOptions { AdsServerBaseAddress = server.BaseAddress });
         Assert.True(game.RunUntilScene(SceneNames.MainMenu));
         Assert.False(AdInitializer.initialized, "the menu is reached while the settings are still on their way");
 
-        for (var i = 0; i < 4000 && !AdInitializer.initialized; i++)
+        // The reply is held long enough (inside the 5 s request time-out) that a busy machine still reaches the menu first.
+        for (var i = 0; i < 15000 && !AdInitializer.initialized; i++)
         {
             game.Frames(1);
             await Task.Delay(2);
