@@ -132,9 +132,10 @@ public sealed partial class VehicleController
         var downforce = tuning.DownforceNPerMps2 * forwardSpeed * forwardSpeed * (grounded > 0 ? 1f : 0f);
         b.AddForce((-velocity * speed * tuning.DragNPerMps2) - (up * downforce));
 
+        TrackPedalsHeldFromTheGround(input, grounded);
         if (grounded == 0 && CanControl)
         {
-            ApplyAirControl(b, input, rotation, mass);
+            ApplyAirControl(b, AirInputs(input), rotation, mass);
         }
         else if (grounded * 2 >= wheels.Length && !input.Handbrake && !tuning.SkidSteer)
         {
@@ -284,6 +285,34 @@ public sealed partial class VehicleController
         }
 
         w.SpinRadPerSecond *= MathF.Max(0f, 1f - (AirSpinDecayPerSecond * dt));
+    }
+
+    /// <summary>A pedal down while a wheel touches stays "held from the ground" until it is let up in the air.</summary>
+    private void TrackPedalsHeldFromTheGround(in DriverInputs input, int grounded)
+    {
+        if (grounded > 0)
+        {
+            throttleHeldFromGround = input.Throttle > 0f;
+            brakeHeldFromGround = input.Brake > 0f;
+            return;
+        }
+
+        throttleHeldFromGround &= input.Throttle > 0f;
+        brakeHeldFromGround &= input.Brake > 0f;
+    }
+
+    private DriverInputs AirInputs(in DriverInputs input)
+    {
+        if (!tuning.AirControl.PedalsHeldFromTheGroundIgnored)
+        {
+            return input;
+        }
+
+        return input with
+        {
+            Throttle = throttleHeldFromGround ? 0f : input.Throttle,
+            Brake = brakeHeldFromGround ? 0f : input.Brake,
+        };
     }
 
     private void ApplyAirControl(RigidBody b, in DriverInputs input, Quaternion rotation, float mass)

@@ -29,6 +29,8 @@ public sealed partial class VehicleController : Component
     private int lastAxle;
     private float wheelbaseM = 2.6f;
     private float trackM = 1.6f;
+    private bool throttleHeldFromGround;
+    private bool brakeHeldFromGround;
 
     /// <summary>How this vehicle drives; change it with <see cref="Configure"/>.</summary>
     public VehicleTuning Tuning => tuning;
