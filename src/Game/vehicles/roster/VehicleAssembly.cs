@@ -3,10 +3,11 @@ using Crashfield.Engine.Collisions;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics;
 using Crashfield.Vehicles.Physics;
+using Crashfield.Vehicles.Recovery;
 
 namespace Crashfield.Game.Vehicles.Roster;
 
-/// <summary>Makes a roster vehicle's model drivable: rigid body, body collider, controller and body deformation.</summary>
+/// <summary>Makes a roster vehicle's model drivable: rigid body, body collider, controller, body deformation and the reset to the last good place.</summary>
 public static class VehicleAssembly
 {
     /// <summary>
@@ -33,6 +34,11 @@ public static class VehicleAssembly
         if (root.GetComponent<VehicleDeformation>() is null)
         {
             root.AddComponent<VehicleDeformation>();
+        }
+
+        if (root.GetComponent<GroundRecovery>() is null)
+        {
+            root.AddComponent<GroundRecovery>();
         }
 
         return controller;
