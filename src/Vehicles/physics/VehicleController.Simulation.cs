@@ -109,7 +109,7 @@ public sealed partial class VehicleController
                 dt,
                 Vector3.Dot(weight, tyreForward),
                 Vector3.Dot(weight, tyreRight));
-            var tyre = TyreModel.Solve(contact, tuning.Tyres);
+            var tyre = TyreModel.Solve(contact, TyresOn(w.Surface));
             w.SlipRatio = tyre.SlipRatio;
             w.SlipAngleRad = tyre.SlipAngleRad;
             w.Sliding = tyre.Sliding;
@@ -168,6 +168,11 @@ public sealed partial class VehicleController
                 w.CompressionM = length - hit.Distance;
                 w.ContactPoint = hit.Point;
                 w.ContactNormal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : up;
+                if (!ReferenceEquals(w.Ground, hit.SceneObject))
+                {
+                    w.Surface = GroundSurface.Of(hit.SceneObject);
+                }
+
                 w.Ground = hit.SceneObject;
                 w.GroundBody = hit.RigidBody;
                 var patchVelocity = b.GetPointVelocity(hit.Point) - (hit.RigidBody is { IsKinematic: false } gb ? gb.GetPointVelocity(hit.Point) : Vector3.Zero);
@@ -185,11 +190,14 @@ public sealed partial class VehicleController
                 w.IsGrounded = false;
                 w.Ground = null;
                 w.GroundBody = null;
+                w.Surface = SurfaceKind.Asphalt;
             }
         }
 
         return grounded;
     }
+
+    private TyreFigures TyresOn(SurfaceKind kind) => (uint)kind < (uint)tyresBySurface.Length ? tyresBySurface[(int)kind] : tuning.Tyres;
 
     private void ApplyAntiRoll()
     {
