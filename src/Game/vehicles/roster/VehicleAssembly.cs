@@ -7,7 +7,7 @@ using Crashfield.Vehicles.Recovery;
 
 namespace Crashfield.Game.Vehicles.Roster;
 
-/// <summary>Makes a roster vehicle's model drivable: rigid body, body collider, controller, body deformation and the reset to the last good place.</summary>
+/// <summary>Makes a roster vehicle's model drivable: rigid body, body collider, controller, body deformation, speed lost to props and the reset to the last good place.</summary>
 public static class VehicleAssembly
 {
     /// <summary>
@@ -34,6 +34,11 @@ public static class VehicleAssembly
         if (root.GetComponent<VehicleDeformation>() is null)
         {
             root.AddComponent<VehicleDeformation>();
+        }
+
+        if (root.GetComponent<PropImpact>() is null)
+        {
+            root.AddComponent<PropImpact>();
         }
 
         if (root.GetComponent<PlayerVehicleTags>() is null)
