@@ -13,9 +13,9 @@ namespace Crashfield.Game.Controls;
 /// <summary>
 /// The game's control map, handed to the engine's virtual input at start. Keyboard: WASD and the arrows move and
 /// drive, E gets in, F gets out, Space jumps or pulls the handbrake, Shift fires the nitro, C changes the camera
-/// view, Z and X look around, P pauses. Gamepad: left stick and D-pad move and steer, right trigger accelerates,
+/// view, Z and X look around, R puts an overturned vehicle back on its wheels, P pauses. Gamepad: left stick and D-pad move and steer, right trigger accelerates,
 /// left trigger brakes, south button jumps or handbrakes, west fires the nitro, north gets in, east gets out, the
-/// select button changes the view, start pauses, the right stick looks around.
+/// select button changes the view, the right shoulder resets, start pauses, the right stick looks around.
 /// Walking and driving share keys on purpose: only one of them listens at a time.
 /// </summary>
 public static class GameControls
@@ -75,6 +75,7 @@ public static class GameControls
         new(Jump) { PositiveKeys = [Key.Space], PositivePadButtons = [GamepadButton.South] },
         new(ChangeView) { PositiveKeys = [Key.C], PositivePadButtons = [GamepadButton.Select] },
         new(Pause) { PositiveKeys = [Key.P], PositivePadButtons = [GamepadButton.Start] },
+        new(DrivingControlNames.Reset) { PositiveKeys = [Key.R], PositivePadButtons = [GamepadButton.RightShoulder] },
     ];
 
     /// <summary>

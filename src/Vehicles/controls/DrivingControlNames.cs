@@ -25,6 +25,9 @@ public static class DrivingControlNames
     /// <summary>Advances the driving camera to its next view.</summary>
     public const string ChangeView = "ChangeView";
 
+    /// <inheritdoc cref="WalkingControlNames.Reset"/>
+    public const string Reset = WalkingControlNames.Reset;
+
     /// <summary>
     /// The on-screen pedals and wheels also push the walking axes, so anything that watches for "any steering"
     /// or "any throttle" sees the driver too.

@@ -14,4 +14,16 @@ public sealed record AirControlFigures
 
     /// <summary>Spin faster than this about an axis and the control stops adding to it.</summary>
     public float MaxControlledSpinDegPerSecond { get; init; } = 240f;
+
+    /// <summary>
+    /// How quickly spin about an axis nobody steers dies away in the air (the time for it to fall to about a
+    /// third); zero or less leaves it alone.
+    /// </summary>
+    public float HandsOffSettleSeconds { get; init; } = 0.6f;
+
+    /// <summary>
+    /// A pedal kept down from the ground through the take-off does not pitch the vehicle: only a press made in the
+    /// air does. Otherwise every player who holds the accelerator over a ramp dives onto the roof.
+    /// </summary>
+    public bool PedalsHeldFromTheGroundIgnored { get; init; } = true;
 }

@@ -109,7 +109,7 @@ public sealed partial class VehicleController
                 dt,
                 Vector3.Dot(weight, tyreForward),
                 Vector3.Dot(weight, tyreRight));
-            var tyre = TyreModel.Solve(contact, tuning.Tyres);
+            var tyre = TyreModel.Solve(contact, TyresOn(w.Surface));
             w.SlipRatio = tyre.SlipRatio;
             w.SlipAngleRad = tyre.SlipAngleRad;
             w.Sliding = tyre.Sliding;
@@ -132,9 +132,10 @@ public sealed partial class VehicleController
         var downforce = tuning.DownforceNPerMps2 * forwardSpeed * forwardSpeed * (grounded > 0 ? 1f : 0f);
         b.AddForce((-velocity * speed * tuning.DragNPerMps2) - (up * downforce));
 
+        TrackPedalsHeldFromTheGround(input, grounded);
         if (grounded == 0 && CanControl)
         {
-            ApplyAirControl(b, input, rotation, mass);
+            ApplyAirControl(b, AirInputs(input), rotation, mass);
         }
         else if (grounded * 2 >= wheels.Length && !input.Handbrake && !tuning.SkidSteer)
         {
@@ -167,6 +168,11 @@ public sealed partial class VehicleController
                 w.CompressionM = length - hit.Distance;
                 w.ContactPoint = hit.Point;
                 w.ContactNormal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : up;
+                if (!ReferenceEquals(w.Ground, hit.SceneObject))
+                {
+                    w.Surface = GroundSurface.Of(hit.SceneObject);
+                }
+
                 w.Ground = hit.SceneObject;
                 w.GroundBody = hit.RigidBody;
                 var patchVelocity = b.GetPointVelocity(hit.Point) - (hit.RigidBody is { IsKinematic: false } gb ? gb.GetPointVelocity(hit.Point) : Vector3.Zero);
@@ -184,11 +190,14 @@ public sealed partial class VehicleController
                 w.IsGrounded = false;
                 w.Ground = null;
                 w.GroundBody = null;
+                w.Surface = SurfaceKind.Asphalt;
             }
         }
 
         return grounded;
     }
+
+    private TyreFigures TyresOn(SurfaceKind kind) => (uint)kind < (uint)tyresBySurface.Length ? tyresBySurface[(int)kind] : tuning.Tyres;
 
     private void ApplyAntiRoll()
     {
@@ -284,6 +293,34 @@ public sealed partial class VehicleController
         }
 
         w.SpinRadPerSecond *= MathF.Max(0f, 1f - (AirSpinDecayPerSecond * dt));
+    }
+
+    /// <summary>A pedal down while a wheel touches stays "held from the ground" until it is let up in the air.</summary>
+    private void TrackPedalsHeldFromTheGround(in DriverInputs input, int grounded)
+    {
+        if (grounded > 0)
+        {
+            throttleHeldFromGround = input.Throttle > 0f;
+            brakeHeldFromGround = input.Brake > 0f;
+            return;
+        }
+
+        throttleHeldFromGround &= input.Throttle > 0f;
+        brakeHeldFromGround &= input.Brake > 0f;
+    }
+
+    private DriverInputs AirInputs(in DriverInputs input)
+    {
+        if (!tuning.AirControl.PedalsHeldFromTheGroundIgnored)
+        {
+            return input;
+        }
+
+        return input with
+        {
+            Throttle = throttleHeldFromGround ? 0f : input.Throttle,
+            Brake = brakeHeldFromGround ? 0f : input.Brake,
+        };
     }
 
     private void ApplyAirControl(RigidBody b, in DriverInputs input, Quaternion rotation, float mass)

@@ -29,6 +29,9 @@ public sealed partial class VehicleController : Component
     private int lastAxle;
     private float wheelbaseM = 2.6f;
     private float trackM = 1.6f;
+    private bool throttleHeldFromGround;
+    private TyreFigures[] tyresBySurface = [];
+    private bool brakeHeldFromGround;
 
     /// <summary>How this vehicle drives; change it with <see cref="Configure"/>.</summary>
     public VehicleTuning Tuning => tuning;
@@ -174,6 +177,12 @@ public sealed partial class VehicleController : Component
         }
 
         MeasureWheelbase();
+        var kinds = Enum.GetValues<SurfaceKind>();
+        tyresBySurface = new TyreFigures[kinds.Length];
+        foreach (var kind in kinds)
+        {
+            tyresBySurface[(int)kind] = newTuning.Surfaces.On(kind, newTuning.Tyres);
+        }
 
         wheelsResolved = false;
         ApplyBodyFigures();

@@ -55,6 +55,9 @@ public sealed record VehicleTuning
 
     public TyreFigures Tyres { get; init; } = new();
 
+    /// <summary>How asphalt, grass, sand and snow change the tyres.</summary>
+    public SurfaceGripFigures Surfaces { get; init; } = new();
+
     public AirControlFigures AirControl { get; init; } = new();
 
     /// <summary>Share of the top-gear power at top speed that the drag takes (the rest is held back by the governor).</summary>

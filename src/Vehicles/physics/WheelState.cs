@@ -35,6 +35,9 @@ public sealed class WheelState
     /// <summary>What the wheel stands on (null in the air).</summary>
     public SceneObject? Ground { get; internal set; }
 
+    /// <summary>What the wheel stands on (asphalt when it is in the air).</summary>
+    public SurfaceKind Surface { get; internal set; }
+
     /// <summary>This wheel's own steering angle, positive to the right.</summary>
     public float SteerAngleDeg { get; internal set; }
 

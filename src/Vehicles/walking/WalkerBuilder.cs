@@ -3,6 +3,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Physics;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
+using Crashfield.Vehicles.Recovery;
 
 namespace Crashfield.Vehicles.Walking;
 
@@ -35,6 +36,7 @@ public static class WalkerBuilder
         root.AddComponent<RigidBody>();
         root.AddComponent<CapsuleCollider>();
         var walker = root.AddComponent<WalkingCharacter>();
+        root.AddComponent<GroundRecovery>();
         walker.Figures = figures;
 
         // Proportions for a 1.8 m figure, scaled to the figures' height.

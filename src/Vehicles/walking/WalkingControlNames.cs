@@ -18,4 +18,7 @@ public static class WalkingControlNames
     public const string LookVertical = "LookVertical";
 
     public const string Jump = "Jump";
+
+    /// <summary>Puts the walker or the vehicle back where it last stood properly, after a short count.</summary>
+    public const string Reset = "Reset";
 }

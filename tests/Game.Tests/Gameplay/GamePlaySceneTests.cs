@@ -41,7 +41,8 @@ public sealed class GamePlaySceneTests
         Assert.Equal(VehicleRegistry.Gameplay.Count, controller.Vehicles.Count);
         Assert.All(controller.Vehicles.Where((_, i) => i != 2), v => Assert.False(v.ActiveSelf));
         Assert.True(car.SceneObject.CompareTag("Player"));
-        Assert.All(car.SceneObject.GetComponentsInChildren<Collider>(), c => Assert.Equal("PlayerCar", c.Tag));
+        var tags = car.SceneObject.GetComponentsInChildren<Collider>().Select(c => c.SceneObject.Tag).ToHashSet();
+        Assert.Equal(["Player", "PlayerCar"], tags.Order());
         Assert.True(controller.timerManager!.isRunning);
         Assert.Equal(StuntLevels.First.LevelTimeUnits, controller.timerManager.CurrentTime, 0);
         Assert.Equal(StuntLevels.First.StartPoses[0].PositionM, car.Transform.Position, new Vector3Tolerance(0.5f));

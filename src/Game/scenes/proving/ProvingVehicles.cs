@@ -16,6 +16,7 @@ internal static class ProvingVehicles
         var controller = VehicleAssembly.MakeDrivable(root, profile);
         controller.CanControl = false;
         controller.EngineRunning = false;
+        controller.GetComponent<PlayerVehicleTags>()!.HeldForPlayer = false;
         return controller;
     }
 }
