@@ -7,7 +7,7 @@ namespace Crashfield.Game.Scenes.Gameplay;
 /// <summary>Plays the level again from the start at a key press, without going through a screen.</summary>
 public sealed class QuickRestart : Component
 {
-    public Key RestartKey = Key.R;
+    public Key RestartKey = Key.Backspace;
 
     protected override void OnFrame()
     {
