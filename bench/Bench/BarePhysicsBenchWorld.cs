@@ -60,8 +60,8 @@ internal sealed class BarePhysicsBenchWorld : IPhysicsBenchWorld
                     break;
                 default:
                     world.CreateConstraint<BallSocket>(world.NullBody, body).Initialize(a);
-                    world.CreateConstraint<ConeLimit>(world.NullBody, body).Initialize(JVector.UnitY, AngularLimit.FromDegree(0f, 45f));
-                    world.CreateConstraint<TwistAngle>(world.NullBody, body).Initialize(JVector.UnitY, JVector.UnitY, AngularLimit.FromDegree(-30f, 30f));
+                    world.CreateConstraint<ConeLimit>(world.NullBody, body).Initialize(new JVector(0f, 1f, 0f), AngularLimit.FromDegree(0f, 45f));
+                    world.CreateConstraint<TwistAngle>(world.NullBody, body).Initialize(new JVector(0f, 1f, 0f), new JVector(0f, 1f, 0f), AngularLimit.FromDegree(-30f, 30f));
                     break;
             }
         }
@@ -77,7 +77,7 @@ internal sealed class BarePhysicsBenchWorld : IPhysicsBenchWorld
     {
         foreach (var start in rayStarts)
         {
-            world.DynamicTree.RayCast(start, -JVector.UnitY, PhysicsBenchLayout.RayLengthMetres, null, null, out _, out _, out _);
+            world.DynamicTree.RayCast(start, -new JVector(0f, 1f, 0f), PhysicsBenchLayout.RayLengthMetres, null, null, out _, out _, out _);
         }
 
         world.Step(PhysicsBenchLayout.StepSeconds, multiThread: false);

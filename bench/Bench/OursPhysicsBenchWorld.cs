@@ -40,7 +40,7 @@ internal sealed class OursPhysicsBenchWorld : IPhysicsBenchWorld
     {
         foreach (var start in rayStarts)
         {
-            world.Raycast(start, -Vector3.UnitY, PhysicsBenchLayout.RayLengthMetres, PhysicsLayers.Everything, out _);
+            world.Raycast(start, -new Vector3(0f, 1f, 0f), PhysicsBenchLayout.RayLengthMetres, PhysicsLayers.Everything, out _);
         }
 
         world.Step(PhysicsBenchLayout.StepSeconds);

@@ -130,7 +130,7 @@ public static class RosterShowcase
         ground.SharedMaterial = new Material("Ground", new Color(0.5f, 0.53f, 0.5f)) { Texture = Checker(), TextureScale = new Vector2(600f, 600f) };
 
         var x = 0f;
-        var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, YawDegrees * MathF.PI / 180f);
+        var yaw = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), YawDegrees * MathF.PI / 180f);
         foreach (var profile in VehicleRegistry.All)
         {
             var footprint = Footprint(profile);

@@ -160,7 +160,7 @@ public static class VehicleBench
             const float rampLength = 14f;
             var mid = new Vector3(0f, rampLength * MathF.Sin(theta) * 0.5f, rampStart + (rampLength * MathF.Cos(theta) * 0.5f));
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -theta);
-            world.StaticBox("Ramp", mid - (Vector3.Transform(Vector3.UnitY, rotation) * 0.5f), new Vector3(8f, 1f, rampLength), rotation);
+            world.StaticBox("Ramp", mid - (Vector3.Transform(new Vector3(0f, 1f, 0f), rotation) * 0.5f), new Vector3(8f, 1f, rampLength), rotation);
             var car = world.Vehicle(profile, new Vector3(0f, 0.05f, 0f));
             world.Seconds(1f);
             car.SpeedKmh = kmh;

@@ -127,7 +127,7 @@ public static class VehicleShowcase
         var deformation = car.GetComponent<VehicleDeformation>()!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"vehicle-showcase: the crash moved {deformation.TotalMovedVertices} vertices, last damage report {deformation.LastReportedDamage:0.0000}"));
         car.InputOverride = new DriverInputs(0f, 1f, 0f, true);
-        car.Transform.SetPositionAndRotation(car.Transform.Position - new Vector3(0f, 0f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f));
+        car.Transform.SetPositionAndRotation(car.Transform.Position - new Vector3(0f, 0f, 5f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 0.35f));
         car.Body.Velocity = Vector3.Zero;
         Frames(40);
         camera.Enabled = false;

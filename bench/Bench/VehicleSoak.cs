@@ -28,9 +28,9 @@ internal static class VehicleSoak
         for (var i = 0; i < 6; i++)
         {
             var theta = (8f + (i * 4f)) * MathF.PI / 180f;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 1.1f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -theta);
+            var rotation = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), i * 1.1f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -theta);
             world.StaticBox("Ramp " + i, new Vector3(MathF.Cos(i) * 90f, 0.5f, MathF.Sin(i) * 90f), new Vector3(8f, 1f, 14f), rotation);
-            world.StaticBox("Wall " + i, new Vector3(MathF.Cos(i + 0.5f) * 160f, 1.5f, MathF.Sin(i + 0.5f) * 160f), new Vector3(12f, 3f, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, i));
+            world.StaticBox("Wall " + i, new Vector3(MathF.Cos(i + 0.5f) * 160f, 1.5f, MathF.Sin(i + 0.5f) * 160f), new Vector3(12f, 3f, 0.3f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), i));
         }
 
         var random = new RandomSource(2024);
@@ -73,7 +73,7 @@ internal static class VehicleSoak
             if (new Vector2(p.X, p.Z).Length() > 400f || car.Transform.Up.Y < -0.5f && car.SpeedKmh < 1f)
             {
                 // Far out or lying on its roof: back to the middle, as a player would restart.
-                car.Transform.SetPositionAndRotation(new Vector3(0f, 0.3f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Value * MathF.Tau));
+                car.Transform.SetPositionAndRotation(new Vector3(0f, 0.3f, 0f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), random.Value * MathF.Tau));
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
                 resets++;

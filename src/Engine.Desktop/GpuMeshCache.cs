@@ -391,7 +391,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var v = which is null ? i : which[i];
             var at = span.Slice(i * Stride, Stride);
             MemoryMarshal.Write(at, in positions[v]);
-            var normal = normals.Length > 0 ? normals[v] : Vector3.UnitY;
+            var normal = normals.Length > 0 ? normals[v] : new Vector3(0f, 1f, 0f);
             MemoryMarshal.Write(at[12..], in normal);
             var uv = uvs.Length > 0 ? uvs[v] : Vector2.Zero;
             MemoryMarshal.Write(at[24..], in uv);

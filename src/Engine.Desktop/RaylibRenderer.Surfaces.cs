@@ -186,7 +186,7 @@ public sealed unsafe partial class RaylibRenderer
         {
             var light = all[i];
             var direction = light.Direction;
-            lightDirections[lights] = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+            lightDirections[lights] = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -new Vector3(0f, 1f, 0f);
             var c = light.Color;
             lightColors[lights] = new Vector3(c.R, c.G, c.B) * MathF.Max(0f, light.Intensity);
             lights++;

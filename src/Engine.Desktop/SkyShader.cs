@@ -125,7 +125,7 @@ internal sealed unsafe class SkyShader : IDisposable
         var tan = MathF.Tan(verticalFovDegrees * MathF.PI / 360f);
         var forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
         var right = Vector3.Transform(Vector3.UnitX, cameraRotation) * (tan * aspect);
-        var up = Vector3.Transform(Vector3.UnitY, cameraRotation) * tan;
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), cameraRotation) * tan;
 
         var elevation = sky.SunElevationDegrees * MathF.PI / 180f;
         var azimuth = sky.SunAzimuthDegrees * MathF.PI / 180f;

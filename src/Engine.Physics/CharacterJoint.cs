@@ -14,7 +14,7 @@ namespace Crashfield.Engine.Physics;
 /// </summary>
 public sealed class CharacterJoint : Joint
 {
-    private Vector3 twistAxis = Vector3.UnitY;
+    private Vector3 twistAxis = new Vector3(0f, 1f, 0f);
     private float swingLimit = 45f;
     private float twistMin = -30f;
     private float twistMax = 30f;

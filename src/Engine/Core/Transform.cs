@@ -134,7 +134,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(new Vector3(0f, 1f, 0f), Rotation);
 
     public Transform? GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;
 
@@ -172,7 +172,7 @@ public sealed class Transform
             return;
         }
 
-        Rotation = LookRotation(Vector3.Normalize(dir), worldUp ?? Vector3.UnitY);
+        Rotation = LookRotation(Vector3.Normalize(dir), worldUp ?? new Vector3(0f, 1f, 0f));
     }
 
     /// <summary>The rotation whose forward (+Z) is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as it can be.</summary>

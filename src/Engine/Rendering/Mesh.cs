@@ -196,7 +196,7 @@ public sealed class Mesh
         for (var i = 0; i < result.Length; i++)
         {
             var len = result[i].Length();
-            result[i] = len > 1e-12f ? result[i] / len : Vector3.UnitY;
+            result[i] = len > 1e-12f ? result[i] / len : new Vector3(0f, 1f, 0f);
         }
 
         Normals = result;

@@ -36,12 +36,12 @@ public static class PrimitiveMeshes
     {
         var h = (size ?? Vector3.One) * 0.5f;
         var b = new MeshBuilder();
-        b.FlatQuad(new Vector3(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
-        b.FlatQuad(new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
-        b.FlatQuad(new Vector3(-h.X, 0, 0), -Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
-        b.FlatQuad(new Vector3(h.X, 0, 0), Vector3.UnitX, Vector3.UnitY, h.Z, h.Y);
-        b.FlatQuad(new Vector3(0, h.Y, 0), Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
-        b.FlatQuad(new Vector3(0, -h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
+        b.FlatQuad(new Vector3(0, 0, -h.Z), -Vector3.UnitZ, new Vector3(0f, 1f, 0f), h.X, h.Y);
+        b.FlatQuad(new Vector3(0, 0, h.Z), Vector3.UnitZ, new Vector3(0f, 1f, 0f), h.X, h.Y);
+        b.FlatQuad(new Vector3(-h.X, 0, 0), -Vector3.UnitX, new Vector3(0f, 1f, 0f), h.Z, h.Y);
+        b.FlatQuad(new Vector3(h.X, 0, 0), Vector3.UnitX, new Vector3(0f, 1f, 0f), h.Z, h.Y);
+        b.FlatQuad(new Vector3(0, h.Y, 0), new Vector3(0f, 1f, 0f), Vector3.UnitZ, h.X, h.Z);
+        b.FlatQuad(new Vector3(0, -h.Y, 0), -new Vector3(0f, 1f, 0f), -Vector3.UnitZ, h.X, h.Z);
         return b.Build("Cube");
     }
 
@@ -86,8 +86,8 @@ public static class PrimitiveMeshes
             var phi = 2f * MathF.PI * j / segments;
             var n = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
             var u = (float)j / segments;
-            bottom[j] = b.AddVertex((n * radius) - (Vector3.UnitY * half), n, new Vector2(u, 0));
-            top[j] = b.AddVertex((n * radius) + (Vector3.UnitY * half), n, new Vector2(u, 1));
+            bottom[j] = b.AddVertex((n * radius) - (new Vector3(0f, 1f, 0f) * half), n, new Vector2(u, 0));
+            top[j] = b.AddVertex((n * radius) + (new Vector3(0f, 1f, 0f) * half), n, new Vector2(u, 1));
         }
 
         for (var j = 0; j < segments; j++)
@@ -96,8 +96,8 @@ public static class PrimitiveMeshes
             b.Quad(bottom[j], bottom[j + 1], top[j + 1], top[j], new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi)));
         }
 
-        AddCap(b, radius, half, segments, Vector3.UnitY);
-        AddCap(b, radius, -half, segments, -Vector3.UnitY);
+        AddCap(b, radius, half, segments, new Vector3(0f, 1f, 0f));
+        AddCap(b, radius, -half, segments, -new Vector3(0f, 1f, 0f));
         return b.Build("Cylinder");
     }
 
@@ -130,7 +130,7 @@ public static class PrimitiveMeshes
             for (var j = 0; j <= segments; j++)
             {
                 var n = SphereDirection(theta, 2f * MathF.PI * j / segments);
-                var p = (n * radius) + (Vector3.UnitY * offset);
+                var p = (n * radius) + (new Vector3(0f, 1f, 0f) * offset);
                 grid[r, j] = b.AddVertex(p, n, new Vector2((float)j / segments, total > 0 ? (p.Y / total) + 0.5f : 0.5f));
             }
         }
@@ -160,7 +160,7 @@ public static class PrimitiveMeshes
             {
                 var u = (float)i / divisions;
                 var v = (float)j / divisions;
-                grid[i, j] = b.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * length), Vector3.UnitY, new Vector2(u, v));
+                grid[i, j] = b.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * length), new Vector3(0f, 1f, 0f), new Vector2(u, v));
             }
         }
 
@@ -168,7 +168,7 @@ public static class PrimitiveMeshes
         {
             for (var j = 0; j < divisions; j++)
             {
-                b.Quad(grid[i, j], grid[i + 1, j], grid[i + 1, j + 1], grid[i, j + 1], Vector3.UnitY);
+                b.Quad(grid[i, j], grid[i + 1, j], grid[i + 1, j + 1], grid[i, j + 1], new Vector3(0f, 1f, 0f));
             }
         }
 
@@ -178,7 +178,7 @@ public static class PrimitiveMeshes
     public static Mesh CreateQuad(float width = 1f, float height = 1f)
     {
         var b = new MeshBuilder();
-        b.FlatQuad(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, width * 0.5f, height * 0.5f);
+        b.FlatQuad(Vector3.Zero, -Vector3.UnitZ, new Vector3(0f, 1f, 0f), width * 0.5f, height * 0.5f);
         return b.Build("Quad");
     }
 
@@ -187,8 +187,8 @@ public static class PrimitiveMeshes
     {
         var h = (size ?? Vector3.One) * 0.5f;
         var b = new MeshBuilder();
-        b.FlatQuad(new Vector3(0, -h.Y, 0), -Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
-        b.FlatQuad(new Vector3(0, 0, h.Z), Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
+        b.FlatQuad(new Vector3(0, -h.Y, 0), -new Vector3(0f, 1f, 0f), -Vector3.UnitZ, h.X, h.Z);
+        b.FlatQuad(new Vector3(0, 0, h.Z), Vector3.UnitZ, new Vector3(0f, 1f, 0f), h.X, h.Y);
 
         var slopeNormal = Vector3.Normalize(new Vector3(0, 2f * h.Z, -2f * h.Y));
         var slopeUp = Vector3.Normalize(new Vector3(0, 2f * h.Y, 2f * h.Z));

@@ -47,7 +47,7 @@ internal sealed class TweenRecord
         Target = null!;
         FromPosition = ToPosition = Vector3.Zero;
         FromRotation = ToRotation = Quaternion.Identity;
-        TurnAxis = Vector3.UnitY;
+        TurnAxis = new Vector3(0f, 1f, 0f);
         TurnRadians = 0f;
         DurationSeconds = 0f;
         SpeedUnitsPerSecond = 0f;

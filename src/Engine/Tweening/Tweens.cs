@@ -293,7 +293,7 @@ public sealed class Tweens : IFrameSystem
         var w = Math.Clamp(turn.W, -1f, 1f);
         var sinHalf = MathF.Sqrt(1f - (w * w));
         r.TurnRadians = 2f * MathF.Acos(w);
-        r.TurnAxis = sinHalf > 1e-6f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf : Vector3.UnitY;
+        r.TurnAxis = sinHalf > 1e-6f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf : new Vector3(0f, 1f, 0f);
     }
 
     private void Advance(TweenRecord r, float gameSeconds, float realSeconds)

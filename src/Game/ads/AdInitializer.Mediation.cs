@@ -103,10 +103,10 @@ public sealed partial class AdInitializer
     /// <summary>The "unityad" default placement.</summary>
     public static void ShowDefaultPlacementAd()
     {
-        var unity = Hub.UnityAds;
-        if (unity.IsReady())
+        var videoNetwork = Hub.UnityAds;
+        if (videoNetwork.IsReady())
         {
-            unity.Show();
+            videoNetwork.Show();
             return;
         }
 

@@ -227,9 +227,9 @@ public sealed partial class AdvertisementHandler
         // A network block that is present but lacks an entry clears that setting.
         string Value(XElement block, string name) => GetValueFromInnerNode(block.Nodes(), name) ?? "";
 
-        if (perNetwork.TryGetValue("UnityAd", out var unity))
+        if (perNetwork.TryGetValue("UnityAd", out var videoEntry))
         {
-            ORVOSettings.SetVIDEO_ADS_ANDROID(Value(unity, "UnityAds"));
+            ORVOSettings.SetVIDEO_ADS_ANDROID(Value(videoEntry, "UnityAds"));
         }
 
         if (perNetwork.TryGetValue("Chartboost", out var chartboost))

@@ -174,12 +174,12 @@ public sealed class DrivingCamera : Component
             }
         }
 
-        var look = Quaternion.CreateFromAxisAngle(Vector3.UnitY, LookYawDeg * MathF.PI / 180f);
+        var look = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), LookYawDeg * MathF.PI / 180f);
         var behind = Vector3.Transform(heading, look);
         var length = MathF.Max(2f, targetBounds.Size.Z);
         var height = MathF.Max(1f, targetBounds.Size.Y);
         var distance = (length * figures.DistanceLengths) + (velocity.Length() * figures.DistancePerMps);
-        var wantedPosition = centre - (behind * distance) + (Vector3.UnitY * height * figures.HeightHeights);
+        var wantedPosition = centre - (behind * distance) + (new Vector3(0f, 1f, 0f) * height * figures.HeightHeights);
         var follow = snap ? 1f : 1f - MathF.Exp(-PositionFollowPerSecond * dt);
         var position = Vector3.Lerp(Transform.Position, wantedPosition, follow);
         var ahead = velocity * figures.LookAheadSeconds;
@@ -188,9 +188,9 @@ public sealed class DrivingCamera : Component
             ahead = Vector3.Normalize(ahead) * length * 2f;
         }
 
-        var lookAt = centre + (Vector3.UnitY * height * 0.3f) + ahead;
+        var lookAt = centre + (new Vector3(0f, 1f, 0f) * height * 0.3f) + ahead;
         var direction = lookAt - position;
-        var rotation = direction.LengthSquared() > 1e-6f ? Transform.LookRotation(Vector3.Normalize(direction), Vector3.UnitY) : Transform.Rotation;
+        var rotation = direction.LengthSquared() > 1e-6f ? Transform.LookRotation(Vector3.Normalize(direction), new Vector3(0f, 1f, 0f)) : Transform.Rotation;
         Transform.SetPositionAndRotation(position, rotation);
         if (camera is not null)
         {

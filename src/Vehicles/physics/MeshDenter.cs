@@ -140,7 +140,7 @@ public sealed class MeshDenter
         for (var i = 0; i < normals.Length; i++)
         {
             var length = normals[i].Length();
-            normals[i] = length > 1e-12f ? normals[i] / length : Vector3.UnitY;
+            normals[i] = length > 1e-12f ? normals[i] / length : new Vector3(0f, 1f, 0f);
         }
 
         Mesh.MarkChanged();

@@ -30,10 +30,10 @@ public sealed partial class VehicleController
 
         // A cast brings the world up to date with transforms moved by scripts (a teleport); this one hits nothing
         // but makes the pose read below the one the wheel rays will see.
-        world.Raycast(b.Position, Vector3.UnitY, 1e-3f, 0, out _, SceneObject);
+        world.Raycast(b.Position, new Vector3(0f, 1f, 0f), 1e-3f, 0, out _, SceneObject);
         var position = b.Position;
         var rotation = b.Rotation;
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var gravity = world.Gravity;
         var g = gravity.Length();

@@ -66,8 +66,8 @@ public sealed partial class VehicleController
 
             // Standing the wheel sits at its rest position; compression above the standing droop lifts it.
             var travel = Math.Clamp(w.CompressionM, 0f, w.Spring.TotalTravelM) - w.Spring.DroopTravelM;
-            var local = w.Setup.RestPositionM + (Vector3.UnitY * travel);
-            var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngleDeg * MathF.PI / 180f);
+            var local = w.Setup.RestPositionM + (new Vector3(0f, 1f, 0f) * travel);
+            var steer = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), w.SteerAngleDeg * MathF.PI / 180f);
             var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngleRad);
             if (w.RollingPart is { } tyre && tyre.SceneObject.IsAlive())
             {

@@ -261,7 +261,7 @@ public sealed partial class VehicleController : Component
     private void SetSpeed(RigidBody b, float kmh)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, b.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, b.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), b.Rotation);
         var keepUp = Vector3.Dot(b.Velocity, up) * up;
         b.Velocity = (forward * (kmh / 3.6f)) + keepUp;
     }

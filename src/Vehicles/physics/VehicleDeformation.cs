@@ -100,7 +100,7 @@ public sealed class VehicleDeformation : Component
 
             if (push.LengthSquared() < 1e-6f)
             {
-                push = inwards.LengthSquared() > 1e-6f ? Vector3.Normalize(inwards) : -Vector3.UnitY;
+                push = inwards.LengthSquared() > 1e-6f ? Vector3.Normalize(inwards) : -new Vector3(0f, 1f, 0f);
             }
 
             if (!TrySurfacePoint(contact.Point, out var onBody))

@@ -30,7 +30,7 @@ public sealed class WheelState
 
     public Vector3 ContactPoint { get; internal set; }
 
-    public Vector3 ContactNormal { get; internal set; } = Vector3.UnitY;
+    public Vector3 ContactNormal { get; internal set; } = new Vector3(0f, 1f, 0f);
 
     /// <summary>What the wheel stands on (null in the air).</summary>
     public SceneObject? Ground { get; internal set; }

@@ -96,7 +96,7 @@ public sealed class GroundRecovery : Component
 
         if (vehicle is not null)
         {
-            var up = Vector3.Transform(Vector3.UnitY, Transform.Rotation);
+            var up = Vector3.Transform(new Vector3(0f, 1f, 0f), Transform.Rotation);
             return vehicle.AllWheelsGrounded && up.Y >= Figures.UprightShare;
         }
 
@@ -118,7 +118,7 @@ public sealed class GroundRecovery : Component
             return false;
         }
 
-        return !PhysicsWorld.Of(Runtime).Raycast(position, -Vector3.UnitY, Figures.GroundSearchM, PhysicsLayers.Everything, out _, SceneObject);
+        return !PhysicsWorld.Of(Runtime).Raycast(position, -new Vector3(0f, 1f, 0f), Figures.GroundSearchM, PhysicsLayers.Everything, out _, SceneObject);
     }
 
     private float KillHeightM()
@@ -149,7 +149,7 @@ public sealed class GroundRecovery : Component
         }
         else
         {
-            Transform.SetPositionAndRotation(safePosition + (Vector3.UnitY * Figures.SetDownLiftM), safeRotation);
+            Transform.SetPositionAndRotation(safePosition + (new Vector3(0f, 1f, 0f) * Figures.SetDownLiftM), safeRotation);
             if (GetComponent<RigidBody>() is { } body)
             {
                 body.Velocity = Vector3.Zero;
@@ -173,6 +173,6 @@ public sealed class GroundRecovery : Component
         }
 
         forward = Vector3.Normalize(forward);
-        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(forward.X, forward.Z));
+        return Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), MathF.Atan2(forward.X, forward.Z));
     }
 }

@@ -39,7 +39,7 @@ public static class WalkerPlacement
         if (heading.LengthSquared() < 0.04f)
         {
             // Tipped back onto its tail the roof points the way it came from; tipped onto its nose, the way it went.
-            var up = Vector3.Transform(Vector3.UnitY, rotation) * (forward.Y > 0f ? -1f : 1f);
+            var up = Vector3.Transform(new Vector3(0f, 1f, 0f), rotation) * (forward.Y > 0f ? -1f : 1f);
             heading = new Vector3(up.X, 0f, up.Z);
         }
 
@@ -53,7 +53,7 @@ public static class WalkerPlacement
     }
 
     /// <summary>The rotation about the vertical axis by <paramref name="yawRadians"/> (0 faces +Z, positive turns right).</summary>
-    public static Quaternion YawRotation(float yawRadians) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawRadians);
+    public static Quaternion YawRotation(float yawRadians) => Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), yawRadians);
 
     /// <summary>Heading of an upright rotation in radians (0 faces +Z, positive to the right).</summary>
     public static float YawOf(Quaternion rotation)
@@ -78,7 +78,7 @@ public static class WalkerPlacement
 
         var from = point + new Vector3(0f, SearchAboveM, 0f);
         var reach = SearchAboveM + SearchBelowM;
-        var hits = world.RaycastAll(from, -Vector3.UnitY, reach, PhysicsLayers.Everything, ignore);
+        var hits = world.RaycastAll(from, -new Vector3(0f, 1f, 0f), reach, PhysicsLayers.Everything, ignore);
         foreach (var hit in hits)
         {
             if (alsoIgnore is not null && (ReferenceEquals(hit.SceneObject, alsoIgnore) || hit.Collider.Transform.IsChildOf(alsoIgnore.Transform)))

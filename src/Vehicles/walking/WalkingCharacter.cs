@@ -50,7 +50,7 @@ public sealed class WalkingCharacter : Component
     public bool IsGrounded { get; private set; }
 
     /// <summary>The surface's normal under the feet (straight up while in the air).</summary>
-    public Vector3 GroundNormal { get; private set; } = Vector3.UnitY;
+    public Vector3 GroundNormal { get; private set; } = new Vector3(0f, 1f, 0f);
 
     /// <summary>The last step's inputs after the switch: forward (-1 to 1) and turn (-1 to 1).</summary>
     public Vector2 Inputs { get; private set; }
@@ -172,7 +172,7 @@ public sealed class WalkingCharacter : Component
         IsGrounded = jumpLockSeconds <= 0f && ProbeGround(feet, out gap);
         if (!IsGrounded)
         {
-            GroundNormal = Vector3.UnitY;
+            GroundNormal = new Vector3(0f, 1f, 0f);
         }
 
         var heading = Flat(Vector3.Transform(Vector3.UnitZ, b.Rotation));
@@ -201,7 +201,7 @@ public sealed class WalkingCharacter : Component
             var tangential = velocity - (n * Vector3.Dot(velocity, n));
             tangential = MoveTowards(tangential, along, figures.GroundAccelerationMPerS2 * dt);
             var settle = gap > figures.StandingGapM ? MathF.Min(5f, gap / MathF.Max(dt, 1e-4f)) : 0f;
-            velocity = tangential - (Vector3.UnitY * settle);
+            velocity = tangential - (new Vector3(0f, 1f, 0f) * settle);
         }
         else
         {
@@ -261,11 +261,11 @@ public sealed class WalkingCharacter : Component
         var minUp = MathF.Cos(figures.MaxSlopeDegrees * (MathF.PI / 180f));
         var found = false;
         var best = float.MaxValue;
-        var normal = Vector3.UnitY;
+        var normal = new Vector3(0f, 1f, 0f);
         foreach (var o in ProbeOffsets)
         {
             var from = feet + new Vector3(o.X * r, r, o.Y * r);
-            if (!world.Raycast(from, -Vector3.UnitY, reach, PhysicsLayers.Everything, out var hit, SceneObject) || hit.Normal.Y < minUp)
+            if (!world.Raycast(from, -new Vector3(0f, 1f, 0f), reach, PhysicsLayers.Everything, out var hit, SceneObject) || hit.Normal.Y < minUp)
             {
                 continue;
             }
@@ -280,7 +280,7 @@ public sealed class WalkingCharacter : Component
         }
 
         gap = found ? best - r : 0f;
-        GroundNormal = found ? normal : Vector3.UnitY;
+        GroundNormal = found ? normal : new Vector3(0f, 1f, 0f);
         return found;
     }
 

@@ -69,7 +69,7 @@ public sealed class BodySettingsTests
             scene.Frames(1);
         }
 
-        Assert.True(Vector3.Dot(walker.Transform.Up, Vector3.UnitY) > 0.999f, $"tilted to {walker.Transform.Up}");
+        Assert.True(Vector3.Dot(walker.Transform.Up, new Vector3(0f, 1f, 0f)) > 0.999f, $"tilted to {walker.Transform.Up}");
         Assert.True(walker.Position.X > 2f);
     }
 

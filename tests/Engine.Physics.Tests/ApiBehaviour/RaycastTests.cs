@@ -135,10 +135,10 @@ public sealed class RaycastTests
             track.AddComponent<StaticMeshCollider>().Mesh = CollisionReportTests.Grid(4, 1f);
         });
 
-        Assert.True(scene.World.Raycast(new Vector3(0.3f, 10f, 0.2f), -Vector3.UnitY, 20f, Everything, out var hit));
+        Assert.True(scene.World.Raycast(new Vector3(0.3f, 10f, 0.2f), -new Vector3(0f, 1f, 0f), 20f, Everything, out var hit));
         Assert.Equal(2f, hit.Point.Y, 3);
         Assert.True(hit.Normal.Y > 0.999f);
-        Assert.False(scene.World.Raycast(new Vector3(0.3f, -5f, 0.2f), Vector3.UnitY, 20f, Everything, out _));
+        Assert.False(scene.World.Raycast(new Vector3(0.3f, -5f, 0.2f), new Vector3(0f, 1f, 0f), 20f, Everything, out _));
     }
 
     private static SceneObject Wall(Crashfield.Engine.Scenes.Scene s, string name, float z)

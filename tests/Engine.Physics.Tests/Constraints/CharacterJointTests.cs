@@ -18,7 +18,7 @@ public sealed class CharacterJointTests
             (_, limb) = Build.Box(s, "Limb", new Vector3(0f, 4f, 0f), new Vector3(0.2f, 2f, 0.2f));
             var joint = limb.SceneObject.AddComponent<CharacterJoint>();
             joint.Anchor = new Vector3(0f, 1f, 0f);
-            joint.TwistAxis = Vector3.UnitY;
+            joint.TwistAxis = new Vector3(0f, 1f, 0f);
             joint.SwingLimitDegrees = swing;
         });
         scene.Frames(1);
@@ -28,8 +28,8 @@ public sealed class CharacterJointTests
         {
             limb.AddForceAtPosition(new Vector3(40f, 0f, 20f), limb.Transform.TransformPoint(new Vector3(0f, -1f, 0f)));
             scene.Frames(1);
-            var down = Vector3.Normalize(limb.Transform.TransformDirection(-Vector3.UnitY));
-            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(down, -Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI);
+            var down = Vector3.Normalize(limb.Transform.TransformDirection(-new Vector3(0f, 1f, 0f)));
+            widest = MathF.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(down, -new Vector3(0f, 1f, 0f)), -1f, 1f)) * 180f / MathF.PI);
             var top = limb.Transform.TransformPoint(new Vector3(0f, 1f, 0f));
             Assert.True(Vector3.Distance(top, new Vector3(0f, 5f, 0f)) < 0.05f, $"the ball joint slipped to {top}");
         }

@@ -97,15 +97,15 @@ public sealed class HingeJointTests
             wheel.UseGravity = false;
             wheel.AngularDamping = 0f;
             hinge = wheel.SceneObject.AddComponent<HingeJoint>();
-            hinge.Axis = Vector3.UnitY;
+            hinge.Axis = new Vector3(0f, 1f, 0f);
         });
         scene.Frames(1);
 
         wheel.AngularVelocity = new Vector3(0f, 1f, 0f);
         scene.Seconds(0.5);
 
-        var turned = Transform.LookRotation(wheel.Transform.Forward, Vector3.UnitY);
-        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var turned = Transform.LookRotation(wheel.Transform.Forward, new Vector3(0f, 1f, 0f));
+        var expected = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 0.5f);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.999f, "the body turned positively about +Y");
         Assert.InRange(hinge.AngleDegrees, 27f, 30f);
     }

@@ -43,7 +43,7 @@ public sealed class MeshSeamRayTests
             });
             var origin = offset + new Vector3(x, 10f, z);
 
-            Assert.True(scene.World.Raycast(origin, -Vector3.UnitY, 30f, Everything, out var hit), $"{surface} at ({x}, {z}) offset {offset}");
+            Assert.True(scene.World.Raycast(origin, -new Vector3(0f, 1f, 0f), 30f, Everything, out var hit), $"{surface} at ({x}, {z}) offset {offset}");
             Assert.Equal("Ramp", hit.SceneObject.Name);
             Assert.Equal(offset.Y + expectedY, hit.Point.Y, 3);
             Assert.True(hit.Normal.Y > 0.3f, $"normal {hit.Normal}");
@@ -53,11 +53,11 @@ public sealed class MeshSeamRayTests
 
             // One surface, one hit, however many of its triangles the ray touches.
             var all = new List<RaycastHit>();
-            Assert.Equal(1, scene.World.RaycastAll(origin, -Vector3.UnitY, 30f, Everything, all));
+            Assert.Equal(1, scene.World.RaycastAll(origin, -new Vector3(0f, 1f, 0f), 30f, Everything, all));
             Assert.Equal(hit.Distance, all[0].Distance, 4);
 
             // The back face stays invisible at a seam too.
-            Assert.False(scene.World.Raycast(offset + new Vector3(x, -10f, z), Vector3.UnitY, 30f, Everything, out _));
+            Assert.False(scene.World.Raycast(offset + new Vector3(x, -10f, z), new Vector3(0f, 1f, 0f), 30f, Everything, out _));
         }
     }
 
@@ -72,8 +72,8 @@ public sealed class MeshSeamRayTests
             for (var i = 0; i < 50; i++)
             {
                 var origin = new Vector3((i % 5) * 0.25f, 5f, 0f);
-                scene.World.Raycast(origin, -Vector3.UnitY, 10f, Everything, out _);
-                scene.World.RaycastAll(origin, -Vector3.UnitY, 10f, Everything, results);
+                scene.World.Raycast(origin, -new Vector3(0f, 1f, 0f), 10f, Everything, out _);
+                scene.World.RaycastAll(origin, -new Vector3(0f, 1f, 0f), 10f, Everything, results);
             }
         }
 
@@ -109,11 +109,11 @@ public sealed class MeshSeamRayTests
         });
         var ramp = scene.Find("Ramp");
 
-        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f, ~PhysicsLayers.MaskOf(4), out var masked));
+        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -new Vector3(0f, 1f, 0f), 20f, ~PhysicsLayers.MaskOf(4), out var masked));
         Assert.Equal("Ground", masked.SceneObject.Name);
-        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f, Everything, out var skipped, ignore: ramp));
+        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -new Vector3(0f, 1f, 0f), 20f, Everything, out var skipped, ignore: ramp));
         Assert.Equal("Ground", skipped.SceneObject.Name);
-        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 20f, Everything, out var seen));
+        Assert.True(scene.World.Raycast(new Vector3(0f, 5f, 0f), -new Vector3(0f, 1f, 0f), 20f, Everything, out var seen));
         Assert.Equal("Ramp", seen.SceneObject.Name);
     }
 
@@ -162,7 +162,7 @@ public sealed class MeshSeamRayTests
             };
             var local = Vector3.Lerp(vertices[from], vertices[to], along);
 
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+            var turn = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), yawDegrees * MathF.PI / 180f);
             var place = new Vector3(-3.3f, 0.7f, 12.1f);
             using var scene = new PhysicsScene(s =>
             {
@@ -172,7 +172,7 @@ public sealed class MeshSeamRayTests
             });
             var world = place + Vector3.Transform(local, turn);
 
-            Assert.True(scene.World.Raycast(world + new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, Everything, out var hit), $"missed {local} (kind {kind})");
+            Assert.True(scene.World.Raycast(world + new Vector3(0f, 5f, 0f), -new Vector3(0f, 1f, 0f), 10f, Everything, out var hit), $"missed {local} (kind {kind})");
             Assert.Equal(world.Y, hit.Point.Y, 1e-3f);
         }, iter: 150, threads: 1);
     }

@@ -87,11 +87,11 @@ public sealed class NonFiniteInputTests
     {
         using var scene = new PhysicsScene(s => Build.Ground(s));
 
-        Assert.False(scene.World.Raycast(new Vector3(float.NaN), -Vector3.UnitY, 10f, -1, out _));
-        Assert.False(scene.World.Raycast(Vector3.UnitY, Vector3.Zero, 10f, -1, out _));
-        Assert.False(scene.World.Raycast(Vector3.UnitY, -Vector3.UnitY, -1f, -1, out _));
-        Assert.False(scene.World.Linecast(Vector3.UnitY, Vector3.UnitY, -1, out _));
-        Assert.True(scene.World.Raycast(Vector3.UnitY, -Vector3.UnitY, float.PositiveInfinity, -1, out _));
+        Assert.False(scene.World.Raycast(new Vector3(float.NaN), -new Vector3(0f, 1f, 0f), 10f, -1, out _));
+        Assert.False(scene.World.Raycast(new Vector3(0f, 1f, 0f), Vector3.Zero, 10f, -1, out _));
+        Assert.False(scene.World.Raycast(new Vector3(0f, 1f, 0f), -new Vector3(0f, 1f, 0f), -1f, -1, out _));
+        Assert.False(scene.World.Linecast(new Vector3(0f, 1f, 0f), new Vector3(0f, 1f, 0f), -1, out _));
+        Assert.True(scene.World.Raycast(new Vector3(0f, 1f, 0f), -new Vector3(0f, 1f, 0f), float.PositiveInfinity, -1, out _));
     }
 
     private static void AssertFinite(RigidBody body)

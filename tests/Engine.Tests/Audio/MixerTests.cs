@@ -164,7 +164,7 @@ public sealed class MixerTests
         game.Frames(1);
         Assert.Equal(1f, spatial.OutputPan, 3);
 
-        ear.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        ear.Transform.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), MathF.PI);
         game.Frames(1);
 
         Assert.Equal(-1f, spatial.OutputPan, 3);

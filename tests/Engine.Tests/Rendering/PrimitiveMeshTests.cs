@@ -75,7 +75,7 @@ public sealed class PrimitiveMeshTests
     public void The_quad_faces_a_camera_that_looks_along_plus_z_and_the_plane_faces_up()
     {
         Assert.All(PrimitiveMeshes.CreateQuad().Normals, n => AssertClose(-Vector3.UnitZ, n));
-        Assert.All(PrimitiveMeshes.CreatePlane().Normals, n => AssertClose(Vector3.UnitY, n));
+        Assert.All(PrimitiveMeshes.CreatePlane().Normals, n => AssertClose(new Vector3(0f, 1f, 0f), n));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class PrimitiveMeshTests
     {
         var mesh = new Mesh("Broken")
         {
-            Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            Positions = [Vector3.Zero, Vector3.UnitX, new Vector3(0f, 1f, 0f)],
             Indices = indices,
         };
 

@@ -91,7 +91,7 @@ public sealed class SettingsDocumentTests
         using var game = new AdsHarness();
         var handler = game.Handler();
         ORVOSettings.SetAD_UNIT_ID_INTERSTETIAL_ANDROID("interstitial-before");
-        ORVOSettings.SetVIDEO_ADS_ANDROID("unity-before");
+        ORVOSettings.SetVIDEO_ADS_ANDROID("video-before");
         Apply(handler, Document(
             "<AdvertisementIDs>",
             "<AdvertisementID Name=\"unityad\"><AdvertisementIDName Name=\"UnityAds\"><Value>lower-case-network</Value></AdvertisementIDName></AdvertisementID>",
@@ -104,7 +104,7 @@ public sealed class SettingsDocumentTests
             "<AdvertisementID Name=\"Vungle\"><AdvertisementIDName Name=\"VungleAppIDs\" /></AdvertisementID>",
             "</AdvertisementIDs>"));
 
-        Assert.Equal("unity-before", ORVOSettings.getVIDEO_ADS_ANDROID());
+        Assert.Equal("video-before", ORVOSettings.getVIDEO_ADS_ANDROID());
         Assert.Equal("banner-2", ORVOSettings.getAD_UNIT_ID_ANDROID());
         Assert.Equal("", ORVOSettings.getAD_UNIT_ID_INTERSTETIAL_ANDROID());
         Assert.Equal("cb-app", ChartboostSettings.AppId);

@@ -37,7 +37,7 @@ public sealed class GetOutPlacementTests
         w.Tap(GameControlNames.Exit);
 
         var walker = w.Walker.Transform;
-        var up = Vector3.Transform(Vector3.UnitY, walker.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), walker.Rotation);
         Assert.True(up.Y > 0.999f, $"{pose}: the walker stands upright (up {up})");
         Assert.InRange(walker.Position.Y, -0.01f, 0.2f);
         var away = new Vector2(walker.Position.X - car.Transform.Position.X, walker.Position.Z - car.Transform.Position.Z).Length();

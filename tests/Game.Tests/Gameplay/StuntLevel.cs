@@ -84,7 +84,7 @@ internal sealed class StuntLevel
     {
         var o = World.Create(name);
         o.Transform.Position = position;
-        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 0.5f);
         return o;
     }
 

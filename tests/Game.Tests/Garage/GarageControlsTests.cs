@@ -92,18 +92,18 @@ public sealed class GarageControlsTests
     public void The_performance_bars_follow_the_chosen_vehicle_and_keep_their_fill_for_vehicles_without_figures()
     {
         using var visit = new GarageVisit();
-        var specs = Engine.Core.SceneObject.FindFirstOfType<CarSpecs>()!;
-        Assert.Equal(0.5f, specs.first!.FillAmount);
-        Assert.Equal(0.3f, specs.fourth!.FillAmount);
+        var performance = Engine.Core.SceneObject.FindFirstOfType<CarSpecs>()!;
+        Assert.Equal(0.5f, performance.first!.FillAmount);
+        Assert.Equal(0.3f, performance.fourth!.FillAmount);
 
         visit.VehicleEntry(1).GetComponent<InterfaceToggle>()!.IsOn = true;
-        Assert.Equal([0.6f, 0.5f, 0.4f, 0.5f], [specs.first.FillAmount, specs.second!.FillAmount, specs.third!.FillAmount, specs.fourth.FillAmount]);
+        Assert.Equal([0.6f, 0.5f, 0.4f, 0.5f], [performance.first.FillAmount, performance.second!.FillAmount, performance.third!.FillAmount, performance.fourth.FillAmount]);
 
         foreach (var beyond in new[] { 12, -1 })
         {
             visit.Prefs.SetInt(PreferenceKeys.SelectedCar, beyond);
-            specs.updateSpecs();
-            Assert.Equal(0.6f, specs.first.FillAmount);
+            performance.updateSpecs();
+            Assert.Equal(0.6f, performance.first.FillAmount);
         }
     }
 

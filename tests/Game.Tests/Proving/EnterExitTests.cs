@@ -173,7 +173,7 @@ public sealed class EnterExitTests
         s.Frames(5);
         var walker = s.Walker.Transform;
         Assert.True(s.Walker.IsShown);
-        Assert.InRange(Vector3.Dot(walker.Up, Vector3.UnitY), 0.9999f, 1.0001f);
+        Assert.InRange(Vector3.Dot(walker.Up, new Vector3(0f, 1f, 0f)), 0.9999f, 1.0001f);
         Assert.InRange(walker.Position.Y, -0.02f, 0.06f);
         Assert.InRange(new Vector2(walker.Position.X - car.Transform.Position.X, walker.Position.Z - car.Transform.Position.Z).Length(), 2.5f, 3.6f);
         var heading = WalkerPlacement.YawOf(walker.Rotation) * 180f / MathF.PI;

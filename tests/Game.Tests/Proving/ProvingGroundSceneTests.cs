@@ -96,7 +96,7 @@ public sealed class ProvingGroundSceneTests
         {
             var shape = new RampShape(angle, height);
             var halfway = new Vector3(x, 20f, ProvingLayout.RampRowZ + (shape.SlopeLengthM * 0.5f));
-            Assert.True(world.Raycast(halfway, -Vector3.UnitY, 30f, PhysicsLayers.Everything, out var hit));
+            Assert.True(world.Raycast(halfway, -new Vector3(0f, 1f, 0f), 30f, PhysicsLayers.Everything, out var hit));
             Assert.Equal($"Ramp{angle:0}", hit.SceneObject.Name);
             Assert.Equal(height * 0.5f, hit.Point.Y, 2);
             Assert.Equal(angle, MathF.Acos(hit.Normal.Y) * 180f / MathF.PI, 1);
@@ -105,7 +105,7 @@ public sealed class ProvingGroundSceneTests
         var curve = new BankedCurveShape();
         // Off the mesh's vertex lines, in the middle of the turn where the bank is full.
         var middle = ProvingLayout.BankedCurveCentre + curve.PointAt(((curve.InnerRadiusM + curve.OuterRadiusM) * 0.5f) + 0.37f, 91.3f);
-        Assert.True(world.Raycast(middle + new Vector3(0f, 20f, 0f), -Vector3.UnitY, 30f, PhysicsLayers.Everything, out var bank));
+        Assert.True(world.Raycast(middle + new Vector3(0f, 20f, 0f), -new Vector3(0f, 1f, 0f), 30f, PhysicsLayers.Everything, out var bank));
         Assert.Equal("BankedCurve", bank.SceneObject.Name);
         Assert.Equal(middle.Y, bank.Point.Y, 2);
         Assert.Equal(curve.BankDegrees, MathF.Acos(bank.Normal.Y) * 180f / MathF.PI, 1);

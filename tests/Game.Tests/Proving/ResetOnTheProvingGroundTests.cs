@@ -26,7 +26,7 @@ public sealed class ResetOnTheProvingGroundTests
         Assert.Equal("Back on the wheels in 2", hint.Text);
 
         s.Seconds(2.5);
-        var up = Vector3.Transform(Vector3.UnitY, car.Transform.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), car.Transform.Rotation);
         Assert.True(up.Y > 0.95f && car.AllWheelsGrounded, $"not back on its wheels ({up})");
         Assert.Equal(1, car.GetComponent<GroundRecovery>()!.ResetCount);
         Assert.EndsWith("R: reset", hint.Text);

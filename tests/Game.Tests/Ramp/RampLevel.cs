@@ -33,7 +33,7 @@ internal sealed class RampLevel
         for (var i = 0; i < 2; i++)
         {
             var start = World.Create($"Start {i}");
-            start.Transform.SetPositionAndRotation(new Vector3(10f * i, 0f, -40f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.25f * (i + 1)));
+            start.Transform.SetPositionAndRotation(new Vector3(10f * i, 0f, -40f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 0.25f * (i + 1)));
             c.levelInfo.Add(new LevelInfo { levelTime = 3600f * (i + 1), levelDetail = World.Create($"Level {i}"), vehiclePosition = start.Transform });
             var vehicle = World.Create($"Vehicle {i}");
             vehicle.AddComponent<TargetCols>();

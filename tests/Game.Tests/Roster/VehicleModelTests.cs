@@ -96,7 +96,7 @@ public sealed class VehicleModelTests
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
 
         // Anywhere on flat ground, turned any way, the tyres still stand on it.
-        root.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -7f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.65f));
+        root.Transform.SetPositionAndRotation(new Vector3(12f, 0f, -7f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), 0.65f));
 
         var expected = profile.Axles.SelectMany(a => new[] { a.WheelName(true), a.WheelName(false) }).ToArray();
         var wheels = root.Transform.Children.Where(c => c.SceneObject.Name.StartsWith("Wheel ", StringComparison.Ordinal)).ToArray();
@@ -228,9 +228,9 @@ public sealed class VehicleModelTests
         var centre = profile.Body.BoxCentreM;
         var size = profile.Body.BoxSizeM;
         var failures = new List<string>();
-        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitY })
+        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, -new Vector3(0f, 1f, 0f) })
         {
-            var (u, v) = MathF.Abs(dir.Y) > 0.5f ? (Vector3.UnitX, Vector3.UnitZ) : MathF.Abs(dir.X) > 0.5f ? (Vector3.UnitZ, Vector3.UnitY) : (Vector3.UnitX, Vector3.UnitY);
+            var (u, v) = MathF.Abs(dir.Y) > 0.5f ? (Vector3.UnitX, Vector3.UnitZ) : MathF.Abs(dir.X) > 0.5f ? (Vector3.UnitZ, new Vector3(0f, 1f, 0f)) : (Vector3.UnitX, new Vector3(0f, 1f, 0f));
             for (var i = 0; i < 5; i++)
             {
                 for (var j = 0; j < 5; j++)

@@ -50,7 +50,7 @@ public sealed class DrivingCameraTests
         using var world = new VehicleTestWorld();
         world.Ground();
         var car = world.Vehicle(VEHICLE_LIST.PorscheCyanne, Vector3.Zero);
-        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, headingDeg * MathF.PI / 180f);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), headingDeg * MathF.PI / 180f);
         var camera = Camera(world);
         camera.Follow(car.SceneObject);
         world.Seconds(1f);

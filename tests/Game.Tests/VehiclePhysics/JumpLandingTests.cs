@@ -56,7 +56,7 @@ public sealed class JumpLandingTests
         var flew = world.RunUntil(() => !car.AnyWheelGrounded && car.Transform.Position.Z > 25f, 4f);
         world.Seconds(6f);
 
-        var up = Vector3.Transform(Vector3.UnitY, car.Transform.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), car.Transform.Rotation);
         Assert.True(flew, "never left the ramp");
         Assert.True(up.Y > 0.9f && car.GroundedWheelCount >= 2, $"came to rest with up {up} and {car.GroundedWheelCount} wheels down at z {car.Transform.Position.Z:0.0}");
     }
@@ -79,7 +79,7 @@ public sealed class JumpLandingTests
             () =>
             {
                 var forward = Vector3.Transform(Vector3.UnitZ, car.Transform.Rotation);
-                var up = Vector3.Transform(Vector3.UnitY, car.Transform.Rotation);
+                var up = Vector3.Transform(new Vector3(0f, 1f, 0f), car.Transform.Rotation);
                 var pitchDeg = MathF.Atan2(-Vector3.Dot(up, Vector3.UnitZ), up.Y) * 180f / MathF.PI;
                 mostBackwardDeg = MathF.Max(mostBackwardDeg, MathF.Abs(pitchDeg) > 90f && forward.Y < 0f ? 180f : -pitchDeg);
                 return car.AnyWheelGrounded;

@@ -41,7 +41,7 @@ public sealed class RecoveryTests
         Assert.True(world.RunUntil(() => recovery.ResetCount == 1, 10f), $"{what}: still falling at {car.Transform.Position}");
         world.Seconds(1f);
 
-        var up = Vector3.Transform(Vector3.UnitY, car.Transform.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), car.Transform.Rotation);
         Assert.True(car.AllWheelsGrounded && up.Y > 0.95f, $"{what}: not back on its wheels ({up})");
         Assert.InRange(car.Transform.Position.Z, 20f, 30f);
         Assert.True(car.SpeedKmh < 5f, $"{what}: still moving at {car.SpeedKmh:0} km/h");
@@ -60,7 +60,7 @@ public sealed class RecoveryTests
         // Something rolls it over ten metres on.
         car.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 10f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
         world.Seconds(2f);
-        Assert.True(Vector3.Transform(Vector3.UnitY, car.Transform.Rotation).Y < -0.5f);
+        Assert.True(Vector3.Transform(new Vector3(0f, 1f, 0f), car.Transform.Rotation).Y < -0.5f);
 
         var recovery = car.GetComponent<GroundRecovery>()!;
         world.Input.Tap(Key.R);
@@ -70,7 +70,7 @@ public sealed class RecoveryTests
         Assert.True(world.RunUntil(() => recovery.ResetCount == 1, 3f));
         world.Seconds(1f);
 
-        var up = Vector3.Transform(Vector3.UnitY, car.Transform.Rotation);
+        var up = Vector3.Transform(new Vector3(0f, 1f, 0f), car.Transform.Rotation);
         Assert.True(car.AllWheelsGrounded && up.Y > 0.95f, $"not back on its wheels ({up})");
         Assert.Equal(goodPlace.Z, car.Transform.Position.Z, 0.5f);
         Assert.Null(recovery.CountdownSecondsLeft);

@@ -34,7 +34,7 @@ public sealed class WalkerPlacementTests
             Assert.Equal(3f, p.X, 3);
             Assert.Equal(-2f, p.Z, 3);
             Assert.InRange(p.Y, 0f, 0.05f);
-            Assert.InRange(Vector3.Dot(walker.Transform.Up, Vector3.UnitY), 0.9999f, 1.0001f);
+            Assert.InRange(Vector3.Dot(walker.Transform.Up, new Vector3(0f, 1f, 0f)), 0.9999f, 1.0001f);
             var heading = WalkerPlacement.YawOf(walker.Transform.Rotation) * 180f / MathF.PI;
             Assert.InRange(MathF.Abs(MathF.IEEERemainder(heading - expectedYaw, 360f)), 0f, 0.5f);
         }
@@ -43,7 +43,7 @@ public sealed class WalkerPlacementTests
         w.Seconds(1f);
         Assert.InRange(Vector3.Distance(walker.Transform.Position, new Vector3(3f, 0f, -2f)), 0f, 0.06f);
         Assert.True(walker.IsGrounded);
-        Assert.InRange(Vector3.Dot(walker.Transform.Up, Vector3.UnitY), 0.9999f, 1.0001f);
+        Assert.InRange(Vector3.Dot(walker.Transform.Up, new Vector3(0f, 1f, 0f)), 0.9999f, 1.0001f);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class WalkerPlacementTests
         w.Seconds(0.2f);
         Assert.False(walker.IsShown);
         Assert.False(walker.Body!.IsSimulated);
-        Assert.False(w.World.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 4.5f, PhysicsLayers.Everything, out _), "nothing of the walker is left to hit");
+        Assert.False(w.World.Raycast(new Vector3(0f, 5f, 0f), -new Vector3(0f, 1f, 0f), 4.5f, PhysicsLayers.Everything, out _), "nothing of the walker is left to hit");
 
         // Put somewhere else while hidden (in a vehicle), then shown: it stands there and walks again.
         walker.MoveTo(new Vector3(10f, 2f, 10f), EulerAngles.ToQuaternion(new Vector3(0f, 90f, 180f)));

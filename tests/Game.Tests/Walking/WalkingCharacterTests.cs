@@ -56,7 +56,7 @@ public sealed class WalkingCharacterTests
         var yaw = WalkerPlacement.YawOf(walker.Transform.Rotation) * 180f / MathF.PI;
         Assert.InRange(yaw * turn, 45f, 90f);
         Assert.InRange(walker.Transform.Position.Length(), 0f, 0.05f); // turned on the spot
-        Assert.InRange(Vector3.Dot(walker.Transform.Up, Vector3.UnitY), 0.9999f, 1.0001f);
+        Assert.InRange(Vector3.Dot(walker.Transform.Up, new Vector3(0f, 1f, 0f)), 0.9999f, 1.0001f);
 
         w.Hold(Vertical, 1f);
         w.Seconds(1f);
@@ -178,5 +178,5 @@ public sealed class WalkingCharacterTests
         Assert.InRange(Angle(figure.LeftLeg!), 0f, 6f);
     }
 
-    private static float Angle(Transform limb) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(-Vector3.UnitY, limb.LocalRotation), -Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
+    private static float Angle(Transform limb) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Transform(-new Vector3(0f, 1f, 0f), limb.LocalRotation), -new Vector3(0f, 1f, 0f)), -1f, 1f)) * 180f / MathF.PI;
 }

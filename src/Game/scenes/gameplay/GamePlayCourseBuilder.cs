@@ -63,7 +63,7 @@ internal static class GamePlayCourseBuilder
         for (var i = 0; i < data.StartPoses.Count; i++)
         {
             var pose = SceneObject.Create($"Start {i}", root.Transform);
-            pose.Transform.SetPositionAndRotation(data.StartPoses[i].PositionM, Quaternion.CreateFromAxisAngle(Vector3.UnitY, data.StartPoses[i].YawDegrees * (MathF.PI / 180f)));
+            pose.Transform.SetPositionAndRotation(data.StartPoses[i].PositionM, Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), data.StartPoses[i].YawDegrees * (MathF.PI / 180f)));
             poses.Add(pose);
         }
 
@@ -83,7 +83,7 @@ internal static class GamePlayCourseBuilder
         var name = $"Ramp {ramp.AngleDegrees:0} deg";
         var built = scene.CreateObject(name);
         built.Transform.SetParent(parent);
-        built.Transform.SetPositionAndRotation(ramp.FootM, Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp.YawDegrees * (MathF.PI / 180f)));
+        built.Transform.SetPositionAndRotation(ramp.FootM, Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), ramp.YawDegrees * (MathF.PI / 180f)));
         var mesh = shape.Build(name);
         var renderer = built.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

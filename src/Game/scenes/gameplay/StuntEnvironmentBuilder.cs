@@ -37,7 +37,7 @@ internal static class StuntEnvironmentBuilder
     {
         var snow = SceneObject.Create("Snow Effects", drivingCamera.Transform);
         snow.Transform.LocalPosition = new Vector3(0f, 18f, 15f);
-        snow.Transform.LookAt(snow.Transform.Position - Vector3.UnitY, Vector3.UnitZ);
+        snow.Transform.LookAt(snow.Transform.Position - new Vector3(0f, 1f, 0f), Vector3.UnitZ);
         var flakes = snow.AddComponent<ParticleSystem>();
         flakes.SimulationSpace = ParticleSpace.World;
         flakes.EmissionRate = 250f;

@@ -32,7 +32,7 @@ internal static class GaragePanels
         return coins;
     }
 
-    public static CarSpecs Specs(SceneObject parent, SelectedVehicleTitle title)
+    public static CarSpecs PerformanceBars(SceneObject parent, SelectedVehicleTitle title)
     {
         var panel = InterfaceKit.Panel(parent, "SpecsPanel").SceneObject.At(0f, 1f, 20, -96, 330, 330);
         title.Heading = InterfaceKit.Label(panel, "VehicleTitle", "", 28, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true);
@@ -40,7 +40,7 @@ internal static class GaragePanels
         title.Heading.SceneObject.At(0f, 1f, 20, -14, 290, 40);
         title.Kind = InterfaceKit.Label(panel, "VehicleKind", "", 16, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
         title.Kind.SceneObject.At(0f, 1f, 20, -54, 290, 22);
-        var specs = panel.AddComponent<CarSpecs>();
+        var performance = panel.AddComponent<CarSpecs>();
         var bars = new InterfaceImage[SpecCaptions.Length];
         for (var i = 0; i < SpecCaptions.Length; i++)
         {
@@ -55,8 +55,8 @@ internal static class GaragePanels
             bars[i] = fill;
         }
 
-        (specs.first, specs.second, specs.third, specs.fourth) = (bars[0], bars[1], bars[2], bars[3]);
-        return specs;
+        (performance.first, performance.second, performance.third, performance.fourth) = (bars[0], bars[1], bars[2], bars[3]);
+        return performance;
     }
 
     /// <summary>The interface themes on offer, one toggle each, chosen once for the whole game.</summary>

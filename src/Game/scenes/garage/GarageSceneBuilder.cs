@@ -52,13 +52,13 @@ public static class GarageSceneBuilder
 
         menu.totalCoinsMainMenu = GaragePanels.TopBar(panel, menu);
         var title = panel.AddComponent<SelectedVehicleTitle>();
-        var specs = GaragePanels.Specs(panel, title);
+        var performance = GaragePanels.PerformanceBars(panel, title);
         GaragePanels.Themes(panel);
         yield return 0.75f;
 
         var stripArea = InterfaceKit.Element(panel, "StripArea").At(0.5f, 0f, 0, 30, 900, 250);
         var vehiclesPanel = InterfaceKit.Element(stripArea, "CarSelectController").Fill();
-        var vehicleStrip = GarageStrips.BuildVehicleStrip(vehiclesPanel, menu, specs, offer);
+        var vehicleStrip = GarageStrips.BuildVehicleStrip(vehiclesPanel, menu, performance, offer);
         var coloursPanel = InterfaceKit.Element(stripArea, "ColorSelectController").Fill();
         var colourStrip = GarageStrips.BuildColorStrip(coloursPanel, menu, offer);
         garage.CarSelectController = vehiclesPanel;
@@ -67,7 +67,7 @@ public static class GarageSceneBuilder
 
         var keys = screen.AddComponent<GarageKeys>();
         (keys.menu, keys.garage, keys.vehicleStrip, keys.colorStrip) = (menu, garage, vehicleStrip, colourStrip);
-        BuildTabs(stripArea, garage, vehicleStrip, specs);
+        BuildTabs(stripArea, garage, vehicleStrip, performance);
         BuildArrows(stripArea, keys);
         var play = InterfaceKit.Button(panel, "PlayButton", "PLAY", menu.PlaySelected, primary: true, fontSize: 30);
         play.SceneObject.At(1f, 0f, -24, 290, 220, 70);
@@ -85,18 +85,18 @@ public static class GarageSceneBuilder
         garage.BlackOut = blackOut.SceneObject;
 
         // The bars follow the stored selection from the first frame.
-        specs.updateSpecs();
+        performance.updateSpecs();
         screen.SetActive(true);
         yield return 1f;
     }
 
-    private static void BuildTabs(SceneObject stripArea, MainMenuGarage garage, VehicleContentHandler vehicleStrip, CarSpecs specs)
+    private static void BuildTabs(SceneObject stripArea, MainMenuGarage garage, VehicleContentHandler vehicleStrip, CarSpecs performance)
     {
         var cars = InterfaceKit.Button(stripArea, "CarSelectButton", "VEHICLES", () =>
         {
             garage.CarSelectClick();
             vehicleStrip.InitContent();
-            specs.updateSpecs();
+            performance.updateSpecs();
         }, primary: false, fontSize: 20);
         cars.SceneObject.At(0.5f, 1f, -100, -10, 190, 46);
         var colours = InterfaceKit.Button(stripArea, "ColorSelectButton", "PAINT", garage.ColorSelectClick, primary: false, fontSize: 20);

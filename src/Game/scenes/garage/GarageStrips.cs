@@ -18,7 +18,7 @@ internal static class GarageStrips
     private const float EntryHeight = 150f;
     private const float ViewportWidth = 800f;
 
-    public static VehicleContentHandler BuildVehicleStrip(SceneObject panel, SelectionMenu menu, CarSpecs specs, GarageOffer offer)
+    public static VehicleContentHandler BuildVehicleStrip(SceneObject panel, SelectionMenu menu, CarSpecs performance, GarageOffer offer)
     {
         var content = Viewport(panel, "VehicleStrip", VehicleRegistry.Garage.Count);
         var handler = content.AddComponent<VehicleContentHandler>();
@@ -39,7 +39,7 @@ internal static class GarageStrips
                 if (on)
                 {
                     handler.VehicleSelect(chosen);
-                    specs.updateSpecs();
+                    performance.updateSpecs();
                 }
             });
         }

@@ -55,7 +55,7 @@ internal sealed record BankedCurveShape(float InnerRadiusM = 24f, float OuterRad
                 var r1 = InnerRadiusM + (WidthM * (j + 1) / Lanes);
                 var edge = j == 0 || j == Lanes - 1;
                 var color = edge ? (i % 2 == 0 ? KerbRed : KerbWhite) : ((i / 3) + j) % 2 == 0 ? Asphalt : AsphaltLight;
-                s.Quad(PointAt(r0, a0), PointAt(r1, a0), PointAt(r1, a1), PointAt(r0, a1), Vector3.UnitY, color);
+                s.Quad(PointAt(r0, a0), PointAt(r1, a0), PointAt(r1, a1), PointAt(r0, a1), new Vector3(0f, 1f, 0f), color);
             }
 
             var top0 = PointAt(OuterRadiusM, a0);

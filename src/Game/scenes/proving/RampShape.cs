@@ -40,7 +40,7 @@ internal sealed record RampShape(float AngleDegrees, float HeightM, float WidthM
             s.Quad(new(-w, y0, z0), new(w, y0, z0), new(w, y1, z1), new(-w, y1, z1), new Vector3(0f, 1f, -0.5f), i % 2 == 0 ? Yellow : Black);
         }
 
-        s.Quad(new(-w, h, l), new(w, h, l), new(w, h, end), new(-w, h, end), Vector3.UnitY, Deck);
+        s.Quad(new(-w, h, l), new(w, h, l), new(w, h, end), new(-w, h, end), new Vector3(0f, 1f, 0f), Deck);
         s.Quad(new(-w, 0f, end), new(w, 0f, end), new(w, h, end), new(-w, h, end), Vector3.UnitZ, Side);
         foreach (var x in (ReadOnlySpan<float>)[-w, w])
         {

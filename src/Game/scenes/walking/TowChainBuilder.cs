@@ -71,8 +71,8 @@ internal static class TowChainBuilder
 
     private static Quaternion RotationFromUp(Vector3 direction)
     {
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
-        var dot = Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f);
+        var axis = Vector3.Cross(new Vector3(0f, 1f, 0f), direction);
+        var dot = Math.Clamp(Vector3.Dot(new Vector3(0f, 1f, 0f), direction), -1f, 1f);
         return axis.LengthSquared() < 1e-8f
             ? (dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI))
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));

@@ -21,7 +21,7 @@ public sealed class RotateLoop : Component
 
         if (RotateY)
         {
-            Turn(Vector3.UnitY, degrees);
+            Turn(new Vector3(0f, 1f, 0f), degrees);
         }
         else if (RotateZ)
         {

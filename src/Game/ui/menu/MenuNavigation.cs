@@ -117,12 +117,12 @@ public sealed class MenuNavigation : Component
         var input = Runtime.Input;
         if (WasPressedOnAnyPad(GamepadButton.DpadUp) || input.WasPressed(Key.Up))
         {
-            return -Vector2.UnitY;
+            return new Vector2(0f, -1f);
         }
 
         if (WasPressedOnAnyPad(GamepadButton.DpadDown) || input.WasPressed(Key.Down))
         {
-            return Vector2.UnitY;
+            return new Vector2(0f, 1f);
         }
 
         if (WasPressedOnAnyPad(GamepadButton.DpadLeft) || input.WasPressed(Key.Left))

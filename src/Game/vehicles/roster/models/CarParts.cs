@@ -128,7 +128,7 @@ internal static class CarParts
         {
             float z0 = zs[i], z1 = zs[i + 1];
             float y0 = body.TopAt(z0) + lift, y1 = body.TopAt(z1) + lift;
-            kit.Quad(finish, new Vector3(x - halfWidth, y0, z0), new Vector3(x + halfWidth, y0, z0), new Vector3(x + halfWidth, y1, z1), new Vector3(x - halfWidth, y1, z1), Vector3.UnitY);
+            kit.Quad(finish, new Vector3(x - halfWidth, y0, z0), new Vector3(x + halfWidth, y0, z0), new Vector3(x + halfWidth, y1, z1), new Vector3(x - halfWidth, y1, z1), new Vector3(0f, 1f, 0f));
         }
     }
 

@@ -138,8 +138,8 @@ internal static class HeavyParts
     public static void Bucket(MeshKit kit, Vector3 back, float halfWidth, float depth, float height, Finish finish)
     {
         // Floor, back and two sides; the open front faces +Z.
-        kit.Quad(finish, back + new Vector3(-halfWidth, 0, 0), back + new Vector3(halfWidth, 0, 0), back + new Vector3(halfWidth, 0, depth), back + new Vector3(-halfWidth, 0, depth), Vector3.UnitY);
-        kit.Quad(finish, back + new Vector3(-halfWidth, 0, 0), back + new Vector3(halfWidth, 0, 0), back + new Vector3(halfWidth, 0, depth), back + new Vector3(-halfWidth, 0, depth), -Vector3.UnitY);
+        kit.Quad(finish, back + new Vector3(-halfWidth, 0, 0), back + new Vector3(halfWidth, 0, 0), back + new Vector3(halfWidth, 0, depth), back + new Vector3(-halfWidth, 0, depth), new Vector3(0f, 1f, 0f));
+        kit.Quad(finish, back + new Vector3(-halfWidth, 0, 0), back + new Vector3(halfWidth, 0, 0), back + new Vector3(halfWidth, 0, depth), back + new Vector3(-halfWidth, 0, depth), -new Vector3(0f, 1f, 0f));
         kit.Box(finish, back + new Vector3(0, height * 0.5f, -0.03f), new Vector3(halfWidth * 2f, height, 0.06f));
         kit.Box(finish, back + new Vector3(0, height * 0.85f, 0.08f), new Vector3(halfWidth * 2f, height * 0.3f, 0.2f), 0.02f);
         foreach (var side in new[] { -1f, 1f })

@@ -36,7 +36,7 @@ internal sealed partial class MeshKit
         }
 
         var dir = along / length;
-        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : new Vector3(0f, 1f, 0f);
         var rotation = Crashfield.Engine.Core.Transform.LookRotation(dir, up);
         Box(finish, (a + b) * 0.5f, new Vector3(width, height, length), rotation, bevel);
     }
@@ -140,7 +140,7 @@ internal sealed partial class MeshKit
     public void Revolve(Vector3 origin, Vector3 axis, ReadOnlySpan<Vector2> profile, ReadOnlySpan<Finish> finishes, int segments, float startAngle = 0f)
     {
         axis = Vector3.Normalize(axis);
-        var u = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        var u = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? new Vector3(0f, 1f, 0f) : Vector3.UnitX);
         u = Vector3.Normalize(u);
         var w = Vector3.Cross(axis, u);
         segments = Math.Max(3, segments);
