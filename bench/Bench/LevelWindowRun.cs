@@ -10,7 +10,7 @@ namespace Crashfield.Bench;
 
 /// <summary>
 /// One run of the real game in a 1280×720 window, playing a recorded level script, with the time of every frame
-/// of the level kept. Runs in a process of its own, so its peak resident memory is the game's alone.
+/// of the level kept, with the game's frame-rate cap lifted while the level plays. Runs in a process of its own, so its peak resident memory is the game's alone.
 /// </summary>
 internal static class LevelWindowRun
 {
@@ -62,6 +62,13 @@ internal static class LevelWindowRun
     {
         public FrameTimeRecorder? Recorder;
 
-        protected internal override void OnAfterFrame() => Recorder!.Mark();
+        protected internal override void OnAfterFrame()
+        {
+            // The game holds itself to 60 frames a second; the cap is lifted to see how fast it could go.
+            var quality = QualitySettings.Of(Runtime);
+            quality.TargetFrameRate = 0;
+            quality.VSyncCount = 0;
+            Recorder!.Mark();
+        }
     }
 }
