@@ -39,7 +39,7 @@ internal static class LevelCensus
         AlternatingLoops.WarmUp(AlternatingLoops.DefaultWarmUp, 100, host.RunFrame);
         var figures = AlternatingLoops.Measure(MeasuredFrames, 100, host.RunFrame)[0];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  headless frame of level {level} at 0.02 s a frame, scene '{runtime.Scenes.Active.Name}', {SceneObject.FindAllOfType<Crashfield.Vehicles.Physics.VehicleController>().Count} vehicle(s): {figures} (aim: 0 bytes per frame)"));
+            $"  headless frame of level {level} at 0.02 s a frame, scene '{runtime.Scenes.Active.Name}', {SceneObject.FindAllOfType<Crashfield.Vehicles.Physics.VehicleController>().Count} vehicle(s) at {SceneObject.FindFirstOfType<Crashfield.Vehicles.Physics.VehicleController>()?.SpeedKmh ?? 0f:0} km/h: {figures} (aim: 0 bytes per frame)"));
     }
 
     private static (EngineRuntime Runtime, GameHost Host) Boot(int level)
