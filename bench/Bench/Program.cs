@@ -32,8 +32,10 @@ public static class Program
                 return VehicleBench.Run(args[1..]);
             case "proving":
                 return ProvingShowcase.Run(args[1..]);
+            case "level":
+                return LevelBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads, roster, physics, vehicles, proving");
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads, roster, physics, vehicles, proving, level");
                 return 2;
         }
     }
