@@ -34,7 +34,7 @@ internal static class BareMeshLoop
             models[i] = Matrix4x4.Transpose(Matrix4x4.CreateRotationX(0.4f) * Matrix4x4.CreateTranslation(at));
         }
 
-        var camera = new Camera3D(new Vector3(0f, side * 1.1f, side * 1.3f), Vector3.Zero, Vector3.UnitY, 55f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(0f, side * 1.1f, side * 1.3f), Vector3.Zero, new Vector3(0f, 1f, 0f), 55f, CameraProjection.Perspective);
         var recorder = new FrameTimeRecorder(WarmUpFrames + MeasuredFrames + 1);
         for (var f = 0; f <= WarmUpFrames + MeasuredFrames; f++)
         {
