@@ -16,7 +16,7 @@ public sealed class AirHelpTrigger : Component
     protected override void OnZoneEnter(Collider other)
     {
         // Several body colliders of one vehicle can enter in the same step, before the removal takes effect.
-        if (fired || ZoneReports.IsScenery(this, other) || !other.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (fired || ZoneReports.IsScenery(this, other) || !ZoneReports.Carries(other, GameplayTags.PlayerCar))
         {
             return;
         }

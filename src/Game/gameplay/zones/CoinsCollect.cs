@@ -20,7 +20,7 @@ public sealed class CoinsCollect : Engine.Core.Component
             return;
         }
 
-        if (!other.SceneObject.CompareTag(GameplayTags.PlayerCar) || !SceneObject.ActiveSelf)
+        if (!ZoneReports.Carries(other, GameplayTags.PlayerCar) || !SceneObject.ActiveSelf)
         {
             return;
         }

@@ -11,7 +11,7 @@ public sealed class DesertCollision : Engine.Core.Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (flag && collision.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (flag && ZoneReports.Carries(collision.Collider, GameplayTags.PlayerCar))
         {
             Log.Info("desert collision");
             GameController.Tagged(nameof(DesertCollision))?.GameFailed();

@@ -18,7 +18,7 @@ public sealed class DestinationPoint : Engine.Core.Component
         }
 
         Log.Info("on trigger enter");
-        if (!flag || !other.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (!flag || !ZoneReports.Carries(other, GameplayTags.PlayerCar))
         {
             return;
         }

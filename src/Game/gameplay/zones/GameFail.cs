@@ -10,7 +10,7 @@ public sealed class GameFail : Engine.Core.Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.SceneObject.CompareTag(GameplayTags.Player))
+        if (ZoneReports.Carries(collision.Collider, GameplayTags.Player))
         {
             InvokeLater(nameof(GameFailNow), FailDelaySeconds);
         }

@@ -15,7 +15,7 @@ public sealed class GameFailForPlayer : Engine.Core.Component
             return;
         }
 
-        if (other.SceneObject.CompareTag(GameplayTags.Player))
+        if (ZoneReports.Carries(other, GameplayTags.Player))
         {
             InvokeLater(nameof(GameFailNow), FailDelaySeconds);
         }

@@ -20,7 +20,7 @@ public sealed class SetCameraFarOnTrigger : Engine.Core.Component
             return;
         }
 
-        if (!other.SceneObject.CompareTag(GameplayTags.Player) && !other.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (!ZoneReports.Carries(other, GameplayTags.Player) && !ZoneReports.Carries(other, GameplayTags.PlayerCar))
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed class SplashOn : Component
             return;
         }
 
-        if (other.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (ZoneReports.Carries(other, GameplayTags.PlayerCar))
         {
             WaterSplash?.SetActive(true);
         }

@@ -19,7 +19,7 @@ public sealed class StuntCamChange : Component
             return;
         }
 
-        if (other.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (ZoneReports.Carries(other, GameplayTags.PlayerCar))
         {
             ChangeCam();
             Log.Info("Cam is changed now...");

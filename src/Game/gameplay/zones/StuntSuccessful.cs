@@ -17,7 +17,7 @@ public sealed class StuntSuccessful : Engine.Core.Component
             return;
         }
 
-        if (status && other.SceneObject.CompareTag(GameplayTags.PlayerCar))
+        if (status && ZoneReports.Carries(other, GameplayTags.PlayerCar))
         {
             Log.Info("Stunt Successful");
             status = false;

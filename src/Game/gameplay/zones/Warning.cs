@@ -19,7 +19,7 @@ public sealed class Warning : Component
             return;
         }
 
-        if (other.SceneObject.CompareTag(GameplayTags.Player))
+        if (ZoneReports.Carries(other, GameplayTags.Player))
         {
             WarningText?.SetActive(true);
             Log.Info("player is detected");
@@ -33,7 +33,7 @@ public sealed class Warning : Component
             return;
         }
 
-        if (other.SceneObject.CompareTag(GameplayTags.Player))
+        if (ZoneReports.Carries(other, GameplayTags.Player))
         {
             WarningText?.SetActive(false);
             Log.Info("player is escaped");
