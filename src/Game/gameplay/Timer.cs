@@ -31,6 +31,9 @@ public sealed class Timer : Component
 
     public string formatedTime = string.Empty;
 
+    // The time the text was last made for; NaN until the first frame.
+    private float formattedFor = float.NaN;
+
     public InterfaceText? TimerText;
 
     /// <summary>The time-out screen.</summary>
@@ -124,7 +127,7 @@ public sealed class Timer : Component
         // A broken or absurd level time still shows a clock rather than stopping the frame with an overflow.
         var milliseconds = float.IsFinite(units) ? Math.Clamp(Math.Round((double)units * 1000.0, MidpointRounding.AwayFromZero), -MaxShownMilliseconds, MaxShownMilliseconds) : 0.0;
         var span = TimeSpan.FromMilliseconds(milliseconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", span.Hours, span.Minutes, span.Seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{span.Hours:D2}:{span.Minutes:D2}:{span.Seconds:D2}");
     }
 
     public void HideHurry()
@@ -145,8 +148,16 @@ public sealed class Timer : Component
     protected override void OnFrame()
     {
         CurrentTimeSeconds = CurrentTime / UnitsPerSecond;
-        formatedTime = GetTImeValueFormated();
-        SetText(GetTImeValueFormated());
+
+        // The clock moves on at its ticks, not every frame: the text is made again only when the time changed,
+        // so a steady frame allocates nothing.
+        if (CurrentTime != formattedFor)
+        {
+            formattedFor = CurrentTime;
+            formatedTime = GetTImeValueFormated();
+        }
+
+        SetText(formatedTime);
     }
 
     private void CheckHurry()
