@@ -63,7 +63,7 @@ public static class GamePlayScene
             (controller.coins1, controller.coins2, controller.coins3) = first.CoinRewards;
         }
 
-        var vehicle = PlayerVehicle(scene, controller);
+        var vehicle = LevelVehicle.Build(scene, controller.Vehicles, "GamePlay");
         yield return 0.75f;
 
         var view = scene.CreateObject("DrivingCamera");
@@ -157,41 +157,5 @@ public static class GamePlayScene
         meter.LastPoint = last.Transform;
         meter.distanceTravelledText = distance;
         distance.SceneObject.Transform.Parent?.SceneObject.SetActive(true);
-    }
-
-    // One vehicle is built: the stored choice when the roster has it, else the first (the controller logs it).
-    private static VehicleController? PlayerVehicle(Scene scene, GameController controller)
-    {
-        var roster = VehicleRegistry.Gameplay;
-        if (roster.Count == 0)
-        {
-            Log.Error("GamePlay: the vehicle roster is empty; there is nothing to drive");
-            return null;
-        }
-
-        var stored = Prefs.GetInt(PreferenceKeys.SelectedCar);
-        var index = stored >= 0 && stored < roster.Count ? stored : 0;
-        VehicleController? built = null;
-        for (var i = 0; i < roster.Count; i++)
-        {
-            if (i != index)
-            {
-                // Parked elsewhere: only the chosen one is built; the others are empty, hidden places in the list.
-                var empty = scene.CreateObject("Vehicle " + i.ToString(CultureInfo.InvariantCulture));
-                empty.SetActive(false);
-                controller.Vehicles.Add(empty);
-                continue;
-            }
-
-            var profile = roster[i];
-            var root = VehicleModelBuilder.Build(scene, profile, VehicleModelVariant.Driving);
-            root.Tag = VehicleTags.Player;
-            built = VehicleAssembly.MakeDrivable(root, profile);
-            built.CanControl = true;
-            built.EngineRunning = true;
-            controller.Vehicles.Add(root);
-        }
-
-        return built;
     }
 }

@@ -13,6 +13,7 @@ using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Ramp;
 using Crashfield.Game.Gameplay.Zones;
+using Crashfield.Game.Scenes.Gameplay;
 using Crashfield.Game.Ui.Kit;
 using Crashfield.Game.Ui.Menu;
 using Crashfield.Game.Vehicles.Roster;
@@ -92,45 +93,24 @@ public static class RampLevelScene
         yield return 1f;
     }
 
-    // One vehicle is built: the stored choice when the roster has it, else the first (the controller logs it).
+    // The level's vehicle, with the jump meter from the ramp's lip and the spray behind its wheels.
     private static VehicleController? PlayerVehicle(Scene scene, GameControllerTwo controller, Transform? lip)
     {
-        var roster = VehicleRegistry.Gameplay;
-        if (roster.Count == 0)
+        var built = LevelVehicle.Build(scene, controller.Vehicles, "RampJump");
+        if (built is null)
         {
-            Log.Error("RampJump: the vehicle roster is empty; there is nothing to drive");
             return null;
         }
 
-        var stored = Prefs.GetInt(PreferenceKeys.SelectedCar);
-        var index = stored >= 0 && stored < roster.Count ? stored : 0;
-        VehicleController? built = null;
-        for (var i = 0; i < roster.Count; i++)
-        {
-            if (i != index)
-            {
-                var empty = scene.CreateObject("Vehicle " + i.ToString(CultureInfo.InvariantCulture));
-                empty.SetActive(false);
-                controller.Vehicles.Add(empty);
-                continue;
-            }
-
-            var root = VehicleModelBuilder.Build(scene, roster[i], VehicleModelVariant.Driving);
-            root.Tag = VehicleTags.Player;
-            built = VehicleAssembly.MakeDrivable(root, roster[i]);
-            built.CanControl = true;
-            built.EngineRunning = true;
-            var meter = root.AddComponent<TargetCols>();
-            meter.FirstPoint = lip;
-            var last = scene.CreateObject("Jump Meter End");
-            last.Transform.Position = lip?.Position ?? Vector3.Zero;
-            meter.LastPoint = last.Transform;
-            meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleRight, bold: true);
-            meter.distanceTravelledText.SceneObject.At(1f, 1f, -120f, -34f, 200f, 44f);
-            controller.Splashes = Splashes(scene, root);
-            controller.Vehicles.Add(root);
-        }
-
+        var root = built.SceneObject;
+        var meter = root.AddComponent<TargetCols>();
+        meter.FirstPoint = lip;
+        var last = scene.CreateObject("Jump Meter End");
+        last.Transform.Position = lip?.Position ?? Vector3.Zero;
+        meter.LastPoint = last.Transform;
+        meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleRight, bold: true);
+        meter.distanceTravelledText.SceneObject.At(1f, 1f, -120f, -34f, 200f, 44f);
+        controller.Splashes = Splashes(scene, root);
         return built;
     }
 
