@@ -19,7 +19,7 @@ public static class GameScenes
         registry.Register(SceneNames.MainMenu, Menus.MainMenuScene.Build);
         registry.Register(SceneNames.LevelSelection, Menus.LevelSelectionScene.Build);
         registry.Register(SceneNames.CarSelection, GarageSceneBuilder.Build);
-        registry.Register(SceneNames.GamePlay, Gameplay.GamePlayScene.Build);
+        registry.Register(SceneNames.GamePlay, Gameplay.GamePlaySceneChooser.Build);
         registry.RegisterAlias(SceneNames.Gameplay, SceneNames.GamePlay);
         registry.Register(SceneNames.ProductPurchase, Store.ProductPurchaseSceneBuilder.Build);
         AdsScenes.Register(registry);
