@@ -1,6 +1,9 @@
 using Crashfield.Engine.Core;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame.Settings;
+using Crashfield.Game.Gameplay.Help;
+using Crashfield.Game.Gameplay.Walking;
+using Crashfield.Game.Ui.Menu;
 
 namespace Crashfield.Game.Frame.Handlers;
 
@@ -14,6 +17,9 @@ public sealed class MainMenuButtons : Component
 
     public SceneObject? RateusDialogue;
     public ApplicationBrand? Brand;
+
+    /// <summary>The mode and position choices that PLAY opens once the tutorial is done.</summary>
+    public MySelectionScreenManager? Menu;
 
     protected override void OnStart()
     {
@@ -30,6 +36,26 @@ public sealed class MainMenuButtons : Component
     }
 
     public void CloseRateUs() => RateusDialogue?.SetActive(false);
+
+    /// <summary>
+    /// PLAY: a player who has never finished the tutorial goes straight to its level (on foot, the tutorial's
+    /// position); after that PLAY opens the choice of mode.
+    /// </summary>
+    public void PlayButtonPressed()
+    {
+        if (Prefs.HasKey(HelpKeys.AllHelpDone))
+        {
+            Menu?.PlayClick();
+            return;
+        }
+
+        Prefs.SetInt(PreferenceKeys.SelectedMode, WalkingLevels.Mode);
+        Prefs.SetInt(PreferenceKeys.SelectedPosition, WalkingLevels.TutorialIndex);
+        if (SceneSwitchGuard.Load(SceneNames.GamePlay))
+        {
+            AdInitializer.ShowStartButtonPressAdd();
+        }
+    }
 
     public void StartButtonPressed()
     {

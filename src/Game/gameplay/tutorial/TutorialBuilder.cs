@@ -22,7 +22,8 @@ public static class TutorialBuilder
     /// <summary>The panel of step <paramref name="step"/> is named this.</summary>
     public static string StepPanelName(int step) => $"TutorialStep{step}";
 
-    public static TutorialManager Build(SceneObject canvas, TutorialControls? controls = null, IReadOnlyList<TutorialStepText>? texts = null)
+    /// <param name="wayOn">A button on the closing panel that takes the player on (to the menu, say), if given.</param>
+    public static TutorialManager Build(SceneObject canvas, TutorialControls? controls = null, IReadOnlyList<TutorialStepText>? texts = null, (string Caption, Action Click)? wayOn = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         texts ??= TutorialStepText.Default;
@@ -48,7 +49,7 @@ public static class TutorialBuilder
             });
         }
 
-        manager.AfterHelp = AfterHelpPanel(canvas);
+        manager.AfterHelp = AfterHelpPanel(canvas, wayOn);
         return manager;
     }
 
@@ -90,10 +91,18 @@ public static class TutorialBuilder
         return panel;
     }
 
-    private static SceneObject AfterHelpPanel(SceneObject canvas)
+    private static SceneObject AfterHelpPanel(SceneObject canvas, (string Caption, Action Click)? wayOn)
     {
         var panel = InterfaceKit.Panel(canvas, AfterHelpName).SceneObject.At(0.5f, 1f, 0f, -70f, 620f, 90f);
-        InterfaceKit.Label(panel, "Text", "You're ready! Take the course your way.", 28f, color: Theme.Mark, bold: true).SceneObject.Fill(8f);
+        var text = InterfaceKit.Label(panel, "Text", "You're ready! Take the course your way.", 28f, color: Theme.Mark, bold: true).SceneObject;
+        if (wayOn is not { } way)
+        {
+            text.Fill(8f);
+            return panel;
+        }
+
+        text.At(0f, 0.5f, 16f, 0f, 400f, 70f);
+        InterfaceKit.Button(panel, "AfterHelpButton", way.Caption, way.Click, fontSize: 22f).SceneObject.At(1f, 0.5f, -16f, 0f, 180f, 56f);
         return panel;
     }
 }

@@ -14,6 +14,7 @@ public static class GamePlaySceneChooser
         var mode = Prefs.GetInt(PreferenceKeys.SelectedMode);
         return mode switch
         {
+            Walking.WalkingLevelScene.Mode => Walking.WalkingLevelScene.Build(scene),
             _ => GamePlayScene.Build(scene),
         };
     }

@@ -83,7 +83,8 @@ public static class MainMenuScene
         var column = InterfaceKit.Element(canvas, "Buttons").At(0f, 0.5f, 50, -50, 370, 430);
         var layout = column.AddComponent<VerticalLayout>();
         layout.Spacing = 10f;
-        AddButton(column, "PlayButton", "PLAY", manager.PlayClick, primary: true);
+        buttons.Menu = manager;
+        AddButton(column, "PlayButton", "PLAY", buttons.PlayButtonPressed, primary: true);
         AddButton(column, "LevelsButton", "LEVELS", buttons.StartButtonPressed);
         AddButton(column, "GarageButton", "GARAGE", manager.GarageBtnPressed);
         AddButton(column, "StoreButton", "STORE", buttons.ProductsPurchaseButtonPressed);

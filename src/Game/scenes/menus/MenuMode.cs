@@ -1,9 +1,12 @@
+using Crashfield.Game.Gameplay.Walking;
+
 namespace Crashfield.Game.Scenes.Menus;
 
 /// <summary>A game mode as the main menu offers it: its name, what it is about, and its starting positions.</summary>
 public sealed record MenuMode(string Name, string Description, IReadOnlyList<string> Positions, IReadOnlyList<string> PositionNotes)
 {
-    /// <summary>The modes in "SelectedMode" order; mode 1 is the ramp mode, whose positions are the three ramps.</summary>
+    /// <summary>The modes in "SelectedMode" order; mode 1 is the ramp mode, whose positions are the three ramps;
+    /// mode 3 is on foot, whose positions are the walking levels.</summary>
     public static IReadOnlyList<MenuMode> All { get; } =
     [
         new("STUNT TRACK", "Reach the finish across ramps, glass and swinging obstacles. The more you wreck, the more stars you earn.",
@@ -15,5 +18,8 @@ public sealed record MenuMode(string Name, string Description, IReadOnlyList<str
         new("FREE RIDE", "No clock and no targets: roam the stunt yard and try everything.",
             ["YARD", "HILLTOP"],
             ["Start in the middle of the yard.", "Start on the hill above the yard."]),
+        new("ON FOOT", "Walk up to a vehicle, get in and drive it to the goal. Some loads must be towed there on a chain.",
+            [.. WalkingLevels.All.Select(static l => l.Title)],
+            [.. WalkingLevels.All.Select(static l => l.PositionNote)]),
     ];
 }

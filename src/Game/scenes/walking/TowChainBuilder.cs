@@ -18,7 +18,7 @@ internal static class TowChainBuilder
     private static readonly Color ConnectorColor = Color.FromHex("#F5A623");
 
     /// <summary>Builds the chain from <paramref name="connectorAt"/> down to the crate; returns the crate.</summary>
-    public static SceneObject Build(Scene scene, Vector3 connectorAt)
+    public static SceneObject Build(Scene scene, Vector3 connectorAt, Vector3 crateAt)
     {
         // Bodies stay unscaled (joint anchors and colliders in metres); their drawings are scaled children.
         var connector = scene.CreateObject("Chain Connector");
@@ -30,7 +30,7 @@ internal static class TowChainBuilder
         connectorBody.Mass = WalkShowcaseLayout.ConnectorMassKg;
         connectorBody.IsKinematic = true;
 
-        var crateTop = WalkShowcaseLayout.Crate + new Vector3(0f, WalkShowcaseLayout.CrateSizeM.Y * 0.5f, 0f);
+        var crateTop = crateAt + new Vector3(0f, WalkShowcaseLayout.CrateSizeM.Y * 0.5f, 0f);
         var span = crateTop - connectorAt;
         var count = WalkShowcaseLayout.ChainLinks;
         var linkLength = span.Length() / count;
@@ -57,7 +57,7 @@ internal static class TowChainBuilder
         }
 
         var crate = scene.CreateObject("Towed Crate");
-        crate.Transform.Position = WalkShowcaseLayout.Crate;
+        crate.Transform.Position = crateAt;
         Props.Box(scene, "Crate Drawing", Vector3.Zero, WalkShowcaseLayout.CrateSizeM, CrateColor, crate.Transform);
         crate.AddComponent<BoxCollider>().Size = WalkShowcaseLayout.CrateSizeM;
         var crateBody = crate.AddComponent<RigidBody>();

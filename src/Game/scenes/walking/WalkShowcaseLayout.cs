@@ -14,13 +14,9 @@ internal static class WalkShowcaseLayout
     public const float WalkerYawDeg = 0f;
     public const float ReachM = 2.5f;
 
-    /// <summary>How far above the truck's roof the hook sits on its mast, so the hanging connector clears the cab.</summary>
-    public const float HookAboveRoofM = 0.9f;
-
     /// <summary>The gantry's arm over the road, from which the chain's connector hangs.</summary>
     public const float GantryX = 16f;
     public const float GantryPostZ = -4f;
-    public const float ArmAboveHookM = 1.1f;
 
     /// <summary>The load at the end of the chain, beside the road.</summary>
     public static readonly Vector3 Crate = new(GantryX, 0.45f, 4.5f);
