@@ -41,6 +41,7 @@ public sealed class MainMenuTests
     {
         using var menu = new MenuSession();
         menu.Runtime.Preferences.SetInt(PreferenceKeys.SelectedMode, 1);
+        menu.Runtime.Preferences.SetInt(Crashfield.Game.Gameplay.Help.HelpKeys.AllHelpDone, 1); // a fresh player's PLAY goes to the tutorial
 
         menu.Pad(GamepadButton.DpadDown); // the selection appears on PLAY
         menu.Pad(GamepadButton.South);
@@ -111,6 +112,7 @@ public sealed class MainMenuTests
             }
         }
 
+        menu.Runtime.Preferences.SetInt(Crashfield.Game.Gameplay.Help.HelpKeys.AllHelpDone, 1); // a fresh player's PLAY goes to the tutorial
         menu.Game.Click("PLAY");
         menu.Game.Click("NEXT");
         Assert.True(menu.Shown("StartingPosScreen0"));

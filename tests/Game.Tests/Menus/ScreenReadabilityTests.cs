@@ -74,6 +74,7 @@ public sealed class ScreenReadabilityTests
 
     private static void Open(MenuSession menu, string screen)
     {
+        menu.Runtime.Preferences.SetInt(Crashfield.Game.Gameplay.Help.HelpKeys.AllHelpDone, 1); // a fresh player's PLAY goes to the tutorial
         switch (screen)
         {
             case "mode":

@@ -94,6 +94,7 @@ public sealed class SceneFlowScenarioTests
         game.Click("BACK");
         Assert.True(game.RunUntilScene(SceneNames.MainMenu, 5));
         game.Click("LATER");
+        game.Runtime.Preferences.SetInt(Crashfield.Game.Gameplay.Help.HelpKeys.AllHelpDone, 1); // a fresh player's PLAY goes to the tutorial
         game.Click("PLAY");
         game.Click("NEXT");
         game.Click("START");

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Core;
 using Crashfield.Game.Gameplay.Help;
 
@@ -12,6 +14,9 @@ namespace Crashfield.Game.Gameplay.Tutorial;
 /// </summary>
 public sealed class TutorialManager : Component
 {
+    /// <summary>Logged with the step's number as each step is completed.</summary>
+    public const string StepCompletedLine = "Tutorial step completed: ";
+
     public List<TutorialHelp> Tutorial = [];
 
     public int CurrentHelpToShowShownIndex;
@@ -31,6 +36,7 @@ public sealed class TutorialManager : Component
             return;
         }
 
+        Log.Info(StepCompletedLine + step.ToString(CultureInfo.InvariantCulture));
         if (step == Tutorial.Count - 1)
         {
             Finish();
