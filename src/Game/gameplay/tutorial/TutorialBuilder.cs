@@ -85,10 +85,20 @@ public static class TutorialBuilder
     private static SceneObject StepPanel(SceneObject ui, int step, TutorialStepText text)
     {
         var panel = InterfaceKit.Panel(ui, StepPanelName(step)).SceneObject.At(0.5f, 0f, 0f, 120f, 720f, 150f);
-        InterfaceKit.Label(panel, "Step", $"STEP {step + 1} OF {TutorialSteps.Count}", 20f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0f, -12f, 680f, 28f);
-        InterfaceKit.Label(panel, "Title", text.Title, 36f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -42f, 680f, 44f);
-        InterfaceKit.Label(panel, "Body", text.Body, 26f).SceneObject.At(0.5f, 0f, 0f, 14f, 680f, 50f);
+        Across(InterfaceKit.Label(panel, "Step", $"STEP {step + 1} OF {TutorialSteps.Count}", 20f, color: Theme.TextMuted, bold: true), 1f, -12f, 28f);
+        Across(InterfaceKit.Label(panel, "Title", text.Title, 36f, color: Theme.Accent, bold: true), 1f, -42f, 44f);
+        Across(InterfaceKit.Label(panel, "Body", text.Body, 26f), 0f, 14f, 50f);
         return panel;
+    }
+
+    // A line as wide as its panel less a margin, shrinking its text to fit: a level may place the panels narrower.
+    private static void Across(InterfaceText label, float anchorY, float y, float height)
+    {
+        label.BestFit = true;
+        var rect = label.SceneObject.Rect();
+        rect.Place(new System.Numerics.Vector2(0.5f, anchorY), new System.Numerics.Vector2(0.5f, anchorY), new System.Numerics.Vector2(0f, y), new System.Numerics.Vector2(-40f, height));
+        rect.AnchorMin = new System.Numerics.Vector2(0f, anchorY);
+        rect.AnchorMax = new System.Numerics.Vector2(1f, anchorY);
     }
 
     private static SceneObject AfterHelpPanel(SceneObject canvas, (string Caption, Action Click)? wayOn)
@@ -101,7 +111,8 @@ public static class TutorialBuilder
             return panel;
         }
 
-        text.At(0f, 0.5f, 16f, 0f, 400f, 70f);
+        text.At(0f, 0.5f, 16f, 0f, 300f, 70f);
+        text.GetComponent<InterfaceText>()!.FontSize = 22f;
         InterfaceKit.Button(panel, "AfterHelpButton", way.Caption, way.Click, fontSize: 22f).SceneObject.At(1f, 0.5f, -16f, 0f, 180f, 56f);
         return panel;
     }

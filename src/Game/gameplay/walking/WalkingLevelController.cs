@@ -29,6 +29,9 @@ public sealed class WalkingLevelController : Component
 
     public InterfaceText? coinsTextOnLevelComplete;
 
+    /// <summary>Hidden when the level ends, so the ending screen stands alone (the driving and walking controls).</summary>
+    public List<SceneObject> hideOnEnding = [];
+
     public WalkingLevelFigures Figures = WalkingLevelFigures.Default;
 
     /// <summary>The level has completed or failed in this load.</summary>
@@ -86,6 +89,11 @@ public sealed class WalkingLevelController : Component
 
         HasEnded = true;
         Runtime.Time.TimeScale = Figures.EndingTimeScale;
+        foreach (var obj in hideOnEnding)
+        {
+            obj.OrNull()?.SetActive(false);
+        }
+
         return true;
     }
 

@@ -76,9 +76,16 @@ public static class WalkingLevelBuilder
 
         Goal(scene, level, arrival, controller);
         var canvas = WalkingLevelHudBuilder.Build(scene, controller, level);
+        controller.hideOnEnding.Add(rig.Controls.Root);
+        if (rig.DrivingControls is { } driving)
+        {
+            controller.hideOnEnding.Add(driving);
+        }
+
         if (level.IsTutorial)
         {
-            WalkingTutorialBuilder.Build(canvas, car, hook, controller);
+            var tutorial = WalkingTutorialBuilder.Build(canvas, car, hook, controller);
+            controller.hideOnEnding.AddRange(tutorial.Tutorial.Select(static t => t.ControlGO).OfType<SceneObject>());
         }
 
         yield return 1f;

@@ -18,12 +18,18 @@ internal static class WalkingLevelHudBuilder
     public static SceneObject Build(Scene scene, WalkingLevelController controller, WalkingLevelData level)
     {
         var canvas = InterfaceKit.Canvas(scene, "Walking HUD", sortOrder: 6);
-        var banner = InterfaceKit.Panel(canvas, "Objective Banner").SceneObject.At(0.5f, 1f, 0f, -20f, 760f, 92f);
-        InterfaceKit.Label(banner, "Level Title", level.Title, 30f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -6f, 720f, 38f);
-        InterfaceKit.Label(banner, "Objective Text", level.Objective, 20f).SceneObject.At(0.5f, 0f, 0f, 8f, 720f, 44f);
-        controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleRight, Theme.Accent, bold: true);
-        controller.coinsText.SceneObject.At(1f, 1f, -30f, -96f, 150f, 40f);
-        InterfaceKit.Button(canvas, "BackButton", "BACK", controller.MainMenuPressed, primary: false, fontSize: 20f).SceneObject.At(1f, 1f, -30f, -30f, 110f, 48f);
+
+        // Bottom middle: the one place clear of the stick, the pedals, the arrows and the enter prompt.
+        var banner = InterfaceKit.Panel(canvas, "Objective Banner").SceneObject.At(0.5f, 0f, 0f, 20f, 460f, 104f);
+        InterfaceKit.Label(banner, "Level Title", level.Title, 26f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -6f, 440f, 34f);
+        var objective = InterfaceKit.Label(banner, "Objective Text", level.Objective, 18f);
+        objective.BestFit = true;
+        objective.SceneObject.At(0.5f, 0f, 0f, 8f, 440f, 56f);
+
+        // Along the top between the driving screen's camera and exit buttons and the dials on the right.
+        InterfaceKit.Button(canvas, "BackButton", "BACK", controller.MainMenuPressed, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -270f, -24f, 110f, 44f);
+        controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleCenter, Theme.Accent, bold: true);
+        controller.coinsText.SceneObject.At(0.5f, 1f, 130f, -24f, 130f, 44f);
 
         controller.gameCompleteScreen = EndScreen(canvas, "Complete Screen", CompleteTitle, ("NEXT", controller.NextLevelPressed), ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed));
         InterfaceKit.Label(controller.gameCompleteScreen, "Coins Caption", "COINS EARNED", 22f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0f, -100f, 400f, 30f);

@@ -26,9 +26,10 @@ internal static class WalkingRigBuilder
         var drivingView = scene.CreateObject("DrivingCamera");
         AddCamera(drivingView);
         drivingView.AddComponent<DrivingCamera>();
+        SceneObject? controls = null;
         if (drivingControls)
         {
-            var controls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
+            controls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
             controls.SetActive(false);
             drivingView.AddComponent<ShownWhileDriving>().Objects.Add(controls);
         }
@@ -44,7 +45,7 @@ internal static class WalkingRigBuilder
         var walkingView = scene.CreateObject("WalkingCamera");
         AddCamera(walkingView);
         walkingView.AddComponent<WalkingCamera>().Target = walker;
-        return new WalkingRig(walker, walking, drivingView, dashboard);
+        return new WalkingRig(walker, walking, drivingView, dashboard, controls);
     }
 
     private static void AddCamera(SceneObject obj)

@@ -38,10 +38,11 @@ internal static class WalkingTutorialBuilder
 
         foreach (var step in manager.Tutorial)
         {
-            step.HelpGO.At(0.5f, 1f, 0f, -124f, 640f, 150f);
+            // Under the back button, left of the rev counter.
+            step.HelpGO.At(0.5f, 1f, -68f, -80f, 520f, 150f);
         }
 
-        manager.AfterHelp!.At(0.5f, 1f, 0f, -124f, 640f, 90f);
+        manager.AfterHelp!.At(0.5f, 1f, -68f, -80f, 520f, 90f);
         ExitKeyPulse(manager.Tutorial[TutorialSteps.GetOut].HelpGO);
         if (hook is not null)
         {
@@ -57,8 +58,8 @@ internal static class WalkingTutorialBuilder
     // follows finds no pulse and finishes the tutorial.
     private static void ExitKeyPulse(SceneObject panel)
     {
-        var key = InterfaceKit.Image(panel, ExitKeyName, Theme.Accent, cornerRadius: Theme.CornerRadius).SceneObject.At(1f, 0.5f, -24f, 0f, 64f, 64f);
-        InterfaceKit.Label(key, "Key", "F", 34f, color: Theme.Panel, bold: true).SceneObject.Fill();
+        var key = InterfaceKit.Image(panel, ExitKeyName, Theme.Accent, cornerRadius: Theme.CornerRadius).SceneObject.At(1f, 1f, -14f, -14f, 52f, 52f);
+        InterfaceKit.Label(key, "Key", "F", 30f, color: Theme.Panel, bold: true).SceneObject.Fill();
         var pulse = SceneObject.Create("Exit Key Pulse", panel.Transform, Vector3.Zero);
         pulse.AddComponent<ObjectScaleAnimation>().Objects.Add(key);
     }
