@@ -63,7 +63,7 @@ public static class ProvingShowcase
         protected internal override void OnAfterFrame()
         {
             var input = Runtime.Input;
-            var flow = SceneObject.FindFirstOfType<ProvingEnterExit>();
+            var flow = SceneObject.FindFirstOfType<ProvingPlayer>();
             Aerial!.Enabled = input.IsHeld(Key.Tab);
             Portrait!.Enabled = input.IsHeld(Key.Q) && flow?.Walker is { IsShown: true };
             if (Portrait.Enabled && flow?.Walker is { } walker)

@@ -47,7 +47,7 @@ public sealed class ProvingGroundSceneTests
         game.ReachMainMenu();
         game.Click("PROVING GROUND");
         Assert.True(game.RunUntilScene(ProvingGroundScene.Name));
-        Assert.NotNull(SceneObject.FindFirstOfType<ProvingEnterExit>());
+        Assert.NotNull(SceneObject.FindFirstOfType<ProvingPlayer>());
 
         game.Click("BACK");
         Assert.True(game.RunUntilScene(Frame.SceneNames.MainMenu));
@@ -60,7 +60,7 @@ public sealed class ProvingGroundSceneTests
         using var game = new TestSupport.GameSession(options: new GameLaunchOptions { StartScene = ProvingGroundScene.Name }, frameSeconds: 0.02);
         game.Frames(2);
         Assert.Equal(ProvingGroundScene.Name, game.Scene);
-        Assert.True(SceneObject.FindFirstOfType<ProvingEnterExit>()!.Walker!.IsShown);
+        Assert.True(SceneObject.FindFirstOfType<ProvingPlayer>()!.Walker!.IsShown);
     }
 
     [Fact]

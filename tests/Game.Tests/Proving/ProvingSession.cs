@@ -28,13 +28,13 @@ internal sealed class ProvingSession : IDisposable
         }
 
         Game.Frames(2);
-        Flow = SceneObject.FindFirstOfType<ProvingEnterExit>()!;
+        Flow = SceneObject.FindFirstOfType<ProvingPlayer>()!;
         Picker = SceneObject.FindFirstOfType<VehiclePicker>()!;
     }
 
     public GameSession Game { get; }
 
-    public ProvingEnterExit Flow { get; }
+    public ProvingPlayer Flow { get; }
 
     public VehiclePicker Picker { get; }
 

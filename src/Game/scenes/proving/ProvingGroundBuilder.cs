@@ -4,7 +4,9 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Controls;
+using Crashfield.Game.Gameplay.Walking;
 using Crashfield.Game.Ui.Menu;
+using Crashfield.Game.Vehicles.Entering;
 using Crashfield.Game.Vehicles.Roster;
 using Crashfield.Vehicles.Camera;
 using Crashfield.Vehicles.Controls;
@@ -44,15 +46,38 @@ internal static class ProvingGroundBuilder
         BoxStackBuilder.Wall(scene, ProvingLayout.CrateWall);
         yield return 0.5f;
 
+        var flow = scene.CreateObject(FlowName).AddComponent<ProvingPlayer>();
+        var walker = WalkerBuilder.Build(scene, ProvingLayout.WalkerStart, ProvingLayout.WalkerStartYawDegrees);
+        flow.Walker = walker;
+        flow.WalkingControls = WalkingControlsBuilder.Build(scene, GameControlNames.Enter);
+        var look = walker.SceneObject.AddComponent<EnterExitPlayer>();
+        look.maxRayDistance = ProvingLayout.ReachM;
+        look.EnterUI = flow.WalkingControls.EnterPrompt;
+        look.RayStart = SceneObject.Create("Ray Start", walker.Transform, new Vector3(0f, ProvingLayout.LookHeightM, 0f));
+        flow.Look = look;
+
+        var walkingView = scene.CreateObject("WalkingCamera");
+        AddCamera(walkingView);
+        walkingView.AddComponent<WalkingCamera>().Target = walker;
+
+        // The player starts on foot: the driving screens wait hidden, and come and go with the driving camera.
+        flow.Dashboard = DashboardBuilder.Build(scene);
+        flow.Dashboard.Hide();
+        var drivingView = scene.CreateObject("DrivingCamera");
+        AddCamera(drivingView);
+        flow.DrivingCamera = drivingView.AddComponent<DrivingCamera>();
+        var drivingControls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
+        drivingControls.SetActive(false);
+        drivingView.AddComponent<ShownWhileDriving>().Objects.Add(drivingControls);
+        drivingView.SetActive(false);
+
         if (VehicleRegistry.ByIndex(ProvingLayout.TruckIndex) is { } truckProfile)
         {
             var truck = ProvingVehicles.Spawn(scene, truckProfile, ProvingLayout.Truck, 0f);
+            flow.MakeEnterable(truck);
             TrailerBuilder.Build(scene, truck.Body!, ProvingLayout.Hitch);
         }
 
-        yield return 0.7f;
-
-        var flow = scene.CreateObject(FlowName).AddComponent<ProvingEnterExit>();
         var picker = flow.SceneObject.AddComponent<VehiclePicker>();
         picker.Flow = flow;
         picker.SpawnPoint = ProvingLayout.SpawnPad;
@@ -61,25 +86,8 @@ internal static class ProvingGroundBuilder
             picker.Place(first);
         }
 
-        var walker = WalkerBuilder.Build(scene, ProvingLayout.WalkerStart, ProvingLayout.WalkerStartYawDegrees);
-        flow.Walker = walker;
-        flow.WalkingControls = WalkingControlsBuilder.Build(scene, GameControlNames.Enter);
+        yield return 0.8f;
 
-        var walkingView = scene.CreateObject("WalkingCamera");
-        AddCamera(walkingView);
-        walkingView.AddComponent<WalkingCamera>().Target = walker;
-
-        var drivingView = scene.CreateObject("DrivingCamera");
-        AddCamera(drivingView);
-        flow.DrivingCamera = drivingView.AddComponent<DrivingCamera>();
-        drivingView.SetActive(false);
-
-        // The player starts on foot: the driving screens wait hidden.
-        flow.Dashboard = DashboardBuilder.Build(scene);
-        flow.Dashboard.Hide();
-        var drivingControls = DrivingControlsBuilder.Build(scene, GameControlNames.Exit).SceneObject;
-        drivingControls.SetActive(false);
-        flow.ShowWhileDriving.Add(drivingControls);
         ProvingHudBuilder.Build(scene, flow, picker);
         flow.SceneObject.AddComponent<ProvingBackKey>().Picker = picker;
         yield return 1f;

@@ -16,7 +16,7 @@ public sealed class ProvingHud : Component
     public const string DrivingHint = "{0}  ·  F or EXIT: get out  ·  C or CAMERA: view  ·  R: reset";
     public const string ResettingHint = "Back on the wheels in {0}";
 
-    public ProvingEnterExit? Flow;
+    public ProvingPlayer? Flow;
     public InterfaceText? Hint;
 
     private SceneObject? shownVehicle;

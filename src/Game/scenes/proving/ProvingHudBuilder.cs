@@ -23,7 +23,7 @@ internal static class ProvingHudBuilder
     /// <summary>The pick button's object name for a roster vehicle.</summary>
     public static string PickName(VehicleProfile profile) => "Pick" + profile.Name;
 
-    public static SceneObject Build(Scene scene, ProvingEnterExit flow, VehiclePicker picker)
+    public static SceneObject Build(Scene scene, ProvingPlayer flow, VehiclePicker picker)
     {
         var canvas = InterfaceKit.Canvas(scene, CanvasName, sortOrder: 10);
 

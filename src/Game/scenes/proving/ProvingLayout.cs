@@ -15,6 +15,10 @@ internal static class ProvingLayout
     public static readonly Vector3 WalkerStart = new(-3.2f, 0f, 0f);
     public const float WalkerStartYawDegrees = 90f;
 
+    /// <summary>How far ahead of the walker a vehicle can be got into, and the height the walker looks from.</summary>
+    public const float ReachM = 2.4f;
+    public const float LookHeightM = 1.0f;
+
     /// <summary>The vehicle on the pad when the scene opens.</summary>
     public const int FirstVehicleIndex = 3;
 

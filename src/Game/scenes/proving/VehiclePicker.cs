@@ -13,7 +13,7 @@ namespace Crashfield.Game.Scenes.Proving;
 /// </summary>
 public sealed class VehiclePicker : Component
 {
-    public ProvingEnterExit? Flow;
+    public ProvingPlayer? Flow;
 
     /// <summary>The panel object; shown by <see cref="Open"/>.</summary>
     public SceneObject? Panel;
@@ -55,6 +55,7 @@ public sealed class VehiclePicker : Component
         }
 
         Chosen = ProvingVehicles.Spawn(SceneObject.Scene, profile, SpawnPoint, SpawnYawDegrees);
+        Flow?.MakeEnterable(Chosen);
         return Chosen;
     }
 

@@ -21,14 +21,28 @@ public sealed class EnterExitPlayer : Component
 
     public SceneObject? EnterUI;
 
+    /// <summary>The vehicle the look ray found this frame (the one the prompt is for), or null.</summary>
+    public VehicleController? VehicleAhead { get; private set; }
+
+    private SceneObject? lastHit;
+
     protected override void OnFrame()
     {
         var from = RayStart.IsAlive() ? RayStart.Transform.Position : Transform.Position;
         if (PhysicsWorld.Of(Runtime).Raycast(from, Transform.Forward, maxRayDistance, PhysicsLayers.Everything, out var hit, SceneObject))
         {
             var target = hit.SceneObject;
-            Log.Info("Hitting " + target.Name);
-            if (target.GetComponent<VehicleController>() is not null)
+
+            // Once per thing looked at, not every frame: a walker standing in front of a car would otherwise fill
+            // the log and make a new line of text every frame.
+            if (!ReferenceEquals(target, lastHit))
+            {
+                lastHit = target;
+                Log.Info("Hitting " + target.Name);
+            }
+
+            VehicleAhead = target.GetComponent<VehicleController>();
+            if (VehicleAhead is not null)
             {
                 showGui = true;
                 if (VirtualInput.Of(Runtime).GetButtonUp(GameControlNames.Enter))
@@ -44,6 +58,8 @@ public sealed class EnterExitPlayer : Component
         else
         {
             showGui = false;
+            VehicleAhead = null;
+            lastHit = null;
         }
 
         // Getting in hides this object, so the prompt must follow at once rather than on a frame that never comes.
@@ -53,6 +69,8 @@ public sealed class EnterExitPlayer : Component
     protected override void OnDisabled()
     {
         showGui = false;
+        VehicleAhead = null;
+        lastHit = null;
         EnterUI.OrNull()?.SetActive(false);
     }
 }
