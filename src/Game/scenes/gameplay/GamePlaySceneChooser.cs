@@ -1,5 +1,6 @@
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Frame;
+using Crashfield.Game.Scenes.Ramp;
 
 namespace Crashfield.Game.Scenes.Gameplay;
 
@@ -14,6 +15,7 @@ public static class GamePlaySceneChooser
         var mode = Prefs.GetInt(PreferenceKeys.SelectedMode);
         return mode switch
         {
+            RampLevelScene.MenuMode => RampLevelScene.Build(scene),
             _ => GamePlayScene.Build(scene),
         };
     }

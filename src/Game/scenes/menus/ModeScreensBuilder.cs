@@ -1,6 +1,7 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Scenes;
+using Crashfield.Game.Scenes.Ramp;
 using Crashfield.Game.Ui.Kit;
 using Crashfield.Game.Ui.Menu;
 
@@ -56,7 +57,7 @@ internal static class ModeScreensBuilder
         {
             var position = p;
             var x = -((Width - 80f) / 2f) + (buttonWidth / 2f) + (p * (buttonWidth + 20f));
-            var button = InterfaceKit.Button(window, "Position" + p, mode.Positions[p], () => ChoosePosition(manager, position), primary: false, fontSize: 24f);
+            var button = InterfaceKit.Button(window, "Position" + p, mode.Positions[p], () => ChoosePosition(manager, modeIndex, position), primary: false, fontSize: 24f);
             button.SceneObject.At(0.5f, 1f, x, -120, buttonWidth, 70);
 
             var info = InterfaceKit.Element(window, "PositionInfo" + p).At(0.5f, 0.5f, 0, -10, Width - 100, 150);
@@ -68,15 +69,22 @@ internal static class ModeScreensBuilder
 
         MenuKit.SmallButton(window, "PositionBack", "BACK", manager.BackToModeSelection, 200, 56).SceneObject.At(0.5f, 0f, -120, 30, 200, 56);
         MenuKit.SmallButton(window, "PositionStart", "START", manager.NextClick, 200, 56, primary: true).SceneObject.At(0.5f, 0f, 120, 30, 200, 56);
+        if (RampJumpMenu.HasOwnLevels(modeIndex))
+        {
+            // Above the positions, so moving down from them still reaches START first.
+            MenuKit.SmallButton(window, "PositionLevels", "LEVELS", RampJumpMenu.OpenLevelSelection, 170, 50).SceneObject.At(1f, 1f, -24, -24, 170, 50);
+        }
+
         ClickSounds.AddUnder(screen);
         screen.SetActive(false);
         return screen;
     }
 
     // Each position button stores the position and refreshes every family of position panels.
-    private static void ChoosePosition(MySelectionScreenManager manager, int position)
+    private static void ChoosePosition(MySelectionScreenManager manager, int modeIndex, int position)
     {
         manager.posSelection(position);
+        RampJumpMenu.PositionChosen(modeIndex, position);
         manager.CheckPosInfo_LOD();
         manager.CheckPosInfo_CJA();
         manager.CheckPosInfo_FTB();

@@ -35,6 +35,9 @@ public static class RampLevelScene
     /// <summary>The developer scene that plays the ramp levels on their own.</summary>
     public const string SceneName = "RampJump";
 
+    /// <summary>The main menu's RAMP JUMP mode: "GamePlay" with this "SelectedMode" is built as a ramp level.</summary>
+    public const int MenuMode = 1;
+
     public static void Register(SceneRegistry registry) => registry.Register(SceneName, Build);
 
     public static IEnumerable<float> Build(Scene scene) => Build(scene, RampLevels.All);
@@ -53,7 +56,10 @@ public static class RampLevelScene
         scene.CreateObject("Damage Manager").AddComponent<DamageManager>().SceneObject.Tag = DamageManager.ObjectTag;
         yield return 0.1f;
 
-        var played = Math.Clamp(Prefs.GetInt(PreferenceKeys.SelectedLevel), 0, Math.Max(0, levels.Count - 1));
+        // The same choice as the controller makes: a stored level that indexes nothing (a stunt level's number,
+        // say) plays level 0, so the ramps and rewards built are those of the level the controller shows.
+        var stored = Prefs.GetInt(PreferenceKeys.SelectedLevel);
+        var played = stored >= 0 && stored < levels.Count ? stored : 0;
         Transform? lip = null;
         for (var i = 0; i < levels.Count; i++)
         {
@@ -73,7 +79,7 @@ public static class RampLevelScene
 
         if (levels.Count == 0)
         {
-            Log.Error("RampJump: no ramp levels to play");
+            Log.Error(scene.Name + ": no ramp levels to play");
         }
 
         RampHudBuilder.Build(scene, controller, timer, controller.Ramps.Count);
@@ -96,7 +102,7 @@ public static class RampLevelScene
     // The level's vehicle, with the jump meter from the ramp's lip and the spray behind its wheels.
     private static VehicleController? PlayerVehicle(Scene scene, GameControllerTwo controller, Transform? lip)
     {
-        var built = LevelVehicle.Build(scene, controller.Vehicles, "RampJump");
+        var built = LevelVehicle.Build(scene, controller.Vehicles, scene.Name);
         if (built is null)
         {
             return null;
