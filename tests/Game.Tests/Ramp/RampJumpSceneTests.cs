@@ -61,6 +61,21 @@ public sealed class RampJumpSceneTests
         Assert.True(world.Prefs.GetInt(PreferenceKeys.TotalCoins) > 0);
     }
 
+    [Fact]
+    public void A_car_that_settles_flat_onto_the_landing_field_completes_the_level()
+    {
+        var world = Load(0, 0);
+        var c = GameControllerTwo.Instance!;
+        var car = c.currentVehicleObj!;
+        // Level and slow, so the lower body box (tagged "Player") reaches the landing zone before the upper one.
+        car.Transform.SetPositionAndRotation(new Vector3(0f, 1.6f, RampLevels.Meadow.LandingStartZM + 40f), Quaternion.Identity);
+        car.GetComponent<Engine.Physics.RigidBody>()!.Velocity = Vector3.Zero;
+
+        world.Seconds(3);
+
+        Assert.Equal("GameComplete", c.Ending);
+    }
+
     public static TheoryData<string, int, int, int, int> RecordedRuns => new()
     {
         // Flat out off the tall ramp of the first level: a short jump in the first tier.

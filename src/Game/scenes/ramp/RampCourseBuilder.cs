@@ -111,11 +111,16 @@ internal static class RampCourseBuilder
         return o;
     }
 
+    // A vehicle reports to a zone once, through whichever of its boxes touched first: the upper body's "PlayerCar"
+    // after a steep fall, the lower box's "Player" after a flat one, so the zone listens for both.
     private static void Handler(SceneObject zone, Action ending)
     {
-        var handler = zone.AddComponent<CollisionAndTriggerHandler>();
-        handler.comparingTag = VehicleTags.PlayerCar;
-        handler.isTriggerToBeCalled = true;
-        handler.triggerCallBack.Add(ending);
+        foreach (var tag in new[] { VehicleTags.PlayerCar, VehicleTags.Player })
+        {
+            var handler = zone.AddComponent<CollisionAndTriggerHandler>();
+            handler.comparingTag = tag;
+            handler.isTriggerToBeCalled = true;
+            handler.triggerCallBack.Add(ending);
+        }
     }
 }
