@@ -6,6 +6,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Gameplay;
+using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Gameplay.Ramp;
 using Crashfield.Game.Gameplay.Zones;
 using Crashfield.Game.Scenes.Proving;
@@ -41,9 +42,7 @@ internal static class RampCourseBuilder
             var ramp = data.Ramps[r];
             var length = RampLevelData.LengthM(ramp);
             // Every ramp ends on the plateau's edge, so whichever is chosen launches over the gap.
-            var built = ProvingGroundProps.Ramp(scene, new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM), new Vector3(0f, top, -length));
-            built.Name = "Ramp " + (r + 1).ToString(CultureInfo.InvariantCulture);
-            built.Transform.SetParent(root.Transform);
+            var built = Kicker(scene, "Ramp " + (r + 1).ToString(CultureInfo.InvariantCulture), ramp, new Vector3(0f, top, -length), root.Transform);
             var launch = SceneObject.Create("Launch Zone", built.Transform);
             launch.Tag = GameplayTags.JumpStart;
             launch.Transform.Position = new Vector3(0f, top + ramp.HeightM + 1f, -(ramp.DeckM / 2f));
@@ -99,6 +98,18 @@ internal static class RampCourseBuilder
             Props.Box(scene, "Mark " + label, new Vector3(0f, 0.05f, z), new Vector3(data.LandingFieldWidthM, 0.03f, 0.8f), colour, parent);
             Props.Box(scene, "Post " + label, new Vector3((data.LandingFieldWidthM / 2f) + 1f, 1.5f, z), new Vector3(0.4f, 3f, 0.4f), colour, parent);
         }
+    }
+
+    private static SceneObject Kicker(Scene scene, string name, LevelRamp ramp, Vector3 foot, Transform parent)
+    {
+        var built = scene.CreateObject(name);
+        built.Transform.SetParent(parent);
+        built.Transform.Position = foot;
+        var mesh = CurvedKicker.Build(name, ramp);
+        built.AddComponent<MeshRenderer>().Mesh = mesh;
+        built.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(name, Color.White);
+        built.AddComponent<StaticMeshCollider>().Mesh = mesh;
+        return built;
     }
 
     private static SceneObject Zone(Scene scene, string name, Vector3 centre, Vector3 size, Transform parent)
