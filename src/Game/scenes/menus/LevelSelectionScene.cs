@@ -74,13 +74,14 @@ public static class LevelSelectionScene
         const float CellWidth = 160f;
         const float CellHeight = 140f;
 
-        // The rows in use sit in the middle of the panel.
+        // The rows in use sit in the middle of the panel, and so do the columns of a single short row.
         var rows = Math.Max(1, (count + GridColumns - 1) / GridColumns);
+        var columns = Math.Clamp(count, 1, GridColumns);
         for (var i = 0; i < count; i++)
         {
             var column = i % GridColumns;
             var row = i / GridColumns;
-            var x = (column - ((GridColumns - 1) / 2f)) * (CellWidth + 18f);
+            var x = (column - ((columns - 1) / 2f)) * (CellWidth + 18f);
             var y = (((rows - 1) / 2f) - row) * (CellHeight + 16f);
             var button = LevelButton(grid, buttons, padlock, starPicture, i, 56f, names);
             button.SceneObject.At(0.5f, 0.5f, x, y, CellWidth, CellHeight);

@@ -49,7 +49,8 @@ internal static class ModeScreensBuilder
     private static SceneObject PositionScreen(Scene scene, MySelectionScreenManager manager, int modeIndex, MenuMode mode)
     {
         var (screen, window) = MenuKit.Modal(scene, "StartingPosScreen" + modeIndex, Width, Height, MenuKit.DialogueSortOrder - 10);
-        MenuKit.Heading(window, mode.Name + ": START POSITION", Width);
+        var ownLevels = RampJumpMenu.HasOwnLevels(modeIndex);
+        MenuKit.Heading(window, mode.Name + (ownLevels ? ": CHOOSE A RAMP" : ": START POSITION"), Width);
         var infos = InfoFamily(manager, modeIndex);
         var count = mode.Positions.Count;
         var buttonWidth = (Width - 80f - ((count - 1) * 20f)) / count;
@@ -67,13 +68,15 @@ internal static class ModeScreensBuilder
             infos?.Add(info);
         }
 
-        MenuKit.SmallButton(window, "PositionBack", "BACK", manager.BackToModeSelection, 200, 56).SceneObject.At(0.5f, 0f, -120, 30, 200, 56);
-        MenuKit.SmallButton(window, "PositionStart", "START", manager.NextClick, 200, 56, primary: true).SceneObject.At(0.5f, 0f, 120, 30, 200, 56);
-        if (RampJumpMenu.HasOwnLevels(modeIndex))
+        // A mode with levels of its own offers them between BACK and START.
+        var spread = ownLevels ? 240f : 120f;
+        MenuKit.SmallButton(window, "PositionBack", "BACK", manager.BackToModeSelection, 200, 56).SceneObject.At(0.5f, 0f, -spread, 30, 200, 56);
+        if (ownLevels)
         {
-            // Above the positions, so moving down from them still reaches START first.
-            MenuKit.SmallButton(window, "PositionLevels", "LEVELS", RampJumpMenu.OpenLevelSelection, 170, 50).SceneObject.At(1f, 1f, -24, -24, 170, 50);
+            MenuKit.SmallButton(window, "PositionLevels", "LEVELS", RampJumpMenu.OpenLevelSelection, 200, 56).SceneObject.At(0.5f, 0f, 0, 30, 200, 56);
         }
+
+        MenuKit.SmallButton(window, "PositionStart", "START", manager.NextClick, 200, 56, primary: true).SceneObject.At(0.5f, 0f, spread, 30, 200, 56);
 
         ClickSounds.AddUnder(screen);
         screen.SetActive(false);

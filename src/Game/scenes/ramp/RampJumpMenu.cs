@@ -20,6 +20,9 @@ public static class RampJumpMenu
     /// <summary>The ramp levels' names, in "SelectedLevel" order.</summary>
     public static IReadOnlyList<string> LevelNames { get; } = [.. RampLevels.All.Select(l => l.Name)];
 
+    /// <summary>The ramps' names, in "SelectedRamp" order: the ramp mode's starting positions.</summary>
+    public static IReadOnlyList<string> RampNames => Menus.MenuMode.All[RampLevelScene.MenuMode].Positions;
+
     /// <summary>A position button of <paramref name="mode"/>: in the ramp mode the position is also the ramp.</summary>
     public static void PositionChosen(int mode, int position)
     {

@@ -120,18 +120,30 @@ public static class RampLevelScene
         return built;
     }
 
-    // Spray thrown up behind the wheels; the controller shows it only above its speed.
+    // Spray thrown up and back from behind each rear wheel; the controller shows it only above its speed.
     private static SceneObject Splashes(Scene scene, SceneObject vehicle)
     {
         var splashes = scene.CreateObject("Splashes");
         splashes.Transform.SetParent(vehicle.Transform);
         splashes.Transform.LocalPosition = Vector3.Zero;
-        var spray = Color.FromHex("#D9ECF2").WithAlpha(0.55f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var puff = Props.Box(scene, side < 0f ? "Spray Left" : "Spray Right", Vector3.Zero, new Vector3(0.5f, 0.6f, 1.6f), spray, splashes.Transform);
-            puff.Transform.LocalPosition = new Vector3(side * 0.9f, 0.3f, -2.6f);
-            puff.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Transparent = true;
+            var jet = SceneObject.Create(side < 0f ? "Spray Left" : "Spray Right", splashes.Transform);
+            jet.Transform.LocalPosition = new Vector3(side * 0.85f, 0.2f, -2.1f);
+            jet.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.45f, 0f);
+            var spray = jet.AddComponent<ParticleSystem>();
+            spray.SimulationSpace = ParticleSpace.World;
+            spray.EmissionRate = 120f;
+            spray.MaxParticles = 200;
+            spray.StartLifetime = 0.7f;
+            spray.StartSpeed = 7f;
+            spray.StartSize = 0.3f;
+            spray.EndSizeScale = 4f;
+            spray.StartColor = Color.FromHex("#E4F1F5").WithAlpha(0.7f);
+            spray.EndColor = Color.FromHex("#E4F1F5").WithAlpha(0f);
+            spray.ConeAngleDegrees = 18f;
+            spray.GravityModifier = 0.6f;
+            spray.Drag = 1.5f;
         }
 
         splashes.SetActive(false);
