@@ -115,6 +115,28 @@ public sealed class RampMenuModeTests
         Assert.True(next.Ramps[2].ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Back_from_the_ramp_panel_returns_to_the_pause_while_the_level_runs_and_to_the_result_once_it_ended()
+    {
+        var world = GamePlay((PreferenceKeys.SelectedMode, RampLevelScene.MenuMode));
+        var c = GameControllerTwo.Instance!;
+        Press(SceneObject.Find("PauseButton")!);
+        Press(c.gamePauseScreen!, "RAMPSButton");
+        Assert.Equal((true, false), (c.rampSelectionScreen!.ActiveSelf, c.gamePauseScreen!.ActiveSelf));
+
+        Press(c.rampSelectionScreen, "BACKButton");
+        Assert.Equal((false, true, 0.01f), (c.rampSelectionScreen.ActiveSelf, c.gamePauseScreen.ActiveSelf, world.Runtime.Time.TimeScale));
+
+        c.gamePauseScreen.SetActive(false);
+        c.GameComplete();
+        c.RampSelectionPressed();
+        Press(c.rampSelectionScreen, "BACKButton");
+        Assert.Equal((false, false, true), (c.rampSelectionScreen.ActiveSelf, c.gamePauseScreen.ActiveSelf, c.GC_Canvas!.ActiveSelf));
+    }
+
+    private static void Press(SceneObject holder, string? name = null) =>
+        holder.GetComponentsInChildren<InterfaceButton>(includeHidden: true).First(b => name is null || b.SceneObject.Name == name).Press();
+
     private static GameplayWorld GamePlay(params (string Key, int Value)[] stored)
     {
         var world = new GameplayWorld();
