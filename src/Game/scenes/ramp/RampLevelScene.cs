@@ -116,6 +116,7 @@ public static class RampLevelScene
         meter.LastPoint = last.Transform;
         meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleRight, bold: true);
         meter.distanceTravelledText.SceneObject.At(1f, 1f, -120f, -34f, 200f, 44f);
+        InterfaceKit.Label(controller.MainCanvas!, "Distance Caption", "JUMP", 24f, InterfaceAlignment.MiddleRight, Theme.Accent, bold: true).SceneObject.At(1f, 1f, -250f, -34f, 120f, 44f);
         controller.Splashes = Splashes(scene, root);
         return built;
     }
