@@ -21,8 +21,15 @@ public sealed class LevelCourseTests
         game.Frames(5);
         game.Runtime.Preferences.SetInt(PreferenceKeys.SelectedLevel, level);
         game.Runtime.Preferences.SetInt(PreferenceKeys.SelectedMode, mode);
-        ORVOApplication.LoadLevel(SceneNames.GamePlay);
-        Assert.True(game.RunUntilScene(SceneNames.GamePlay, 15));
+        // "GamePlay" in mode 1 is a ramp level; the stunt levels' own ramp set-up is built here by their builder.
+        var scene = mode == 0 ? SceneNames.GamePlay : "StuntLevelsInMode" + mode;
+        if (mode != 0)
+        {
+            game.Runtime.Scenes.Registry.Register(scene, Scenes.Gameplay.GamePlayScene.Build);
+        }
+
+        ORVOApplication.LoadLevel(scene);
+        Assert.True(game.RunUntilScene(scene, 15));
         game.Frames(2);
 
         var controller = GameController.Started("test")!;

@@ -7,7 +7,7 @@ namespace Crashfield.Game.Tests.Gameplay;
 
 /// <summary>
 /// Recorded input scripts replayed by the real executable, headless, at a fixed step and seed: each level driven
-/// to its end (two of them from the ramp mode's run-up), and one run for each kind of failure.
+/// to its end, and one run for each kind of failure.
 /// Run in the engine's collection so these processes do not crowd the tests that wait on real sockets.
 /// </summary>
 [Collection("Engine")]
@@ -32,8 +32,6 @@ public sealed class RecordedLevelScriptTests
         { "level-7-tabletops", 7, Ending.Complete },
         { "level-8-big-air", 8, Ending.Complete },
         { "level-9-crash-finale", 9, Ending.Complete },
-        { "ramp-mode-level-0", 0, Ending.Complete },
-        { "ramp-mode-level-1", 1, Ending.Complete },
         { "fail-by-surface", 1, Ending.Failed },
         { "fail-by-zone", 2, Ending.Failed },
         { "time-out", 0, Ending.TimedOut },

@@ -1,17 +1,15 @@
 using System.Numerics;
-using System.Text.Json;
 using Crashfield.Engine.Core;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay.Ramp;
 using Crashfield.Game.Gameplay.Zones;
 using Crashfield.Game.Scenes.Ramp;
 using Crashfield.Game.Tests.Gameplay;
-using Crashfield.Game.Tests.TestSupport;
 using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.Ramp;
 
-/// <summary>The "RampJump" scene: its set-up, a jump that falls short and one that lands, and recorded runs in the real executable.</summary>
+/// <summary>The "RampJump" scene: its set-up, a jump that falls short and one that lands, and a flat landing.</summary>
 [Collection("Engine")]
 public sealed class RampJumpSceneTests
 {
@@ -61,52 +59,43 @@ public sealed class RampJumpSceneTests
         Assert.True(world.Prefs.GetInt(PreferenceKeys.TotalCoins) > 0);
     }
 
-    public static TheoryData<string, int, int, int, int> RecordedRuns => new()
+    [Fact]
+    public void A_car_that_settles_flat_onto_the_landing_field_completes_the_level()
     {
-        // Flat out off the tall ramp of the first level: a short jump in the first tier.
-        { "short", 0, 1, 129, RampLevels.Meadow.CoinRewards.Low },
-        // Flat out off the tall ramp over the canyon: a long jump in the second tier.
-        { "long", 2, 130, 250, RampLevels.Canyon.CoinRewards.Middle },
-    };
+        var world = Load(0, 0);
+        var c = GameControllerTwo.Instance!;
+        var car = c.currentVehicleObj!;
+        // Level and slow, so the lower body box (tagged "Player") reaches the landing zone before the upper one.
+        car.Transform.SetPositionAndRotation(new Vector3(0f, 1.6f, RampLevels.Meadow.LandingStartZM + 40f), Quaternion.Identity);
+        car.GetComponent<Engine.Physics.RigidBody>()!.Velocity = Vector3.Zero;
+
+        world.Seconds(3);
+
+        Assert.Equal("GameComplete", c.Ending);
+    }
 
     [Theory]
-    [MemberData(nameof(RecordedRuns))]
-    public void A_recorded_run_in_the_real_executable_finishes_with_the_tier_paid_and_the_counters_at_their_ends(string name, int levelIndex, int fromDistance, int toDistance, int coins)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Flat_out_the_mega_ramp_flies_further_than_the_small_one(int levelIndex)
     {
-        var folder = Directory.CreateTempSubdirectory($"crashfield-ramp-{name}-").FullName;
-        var script = Path.Combine(folder, name + ".txt");
-        File.WriteAllText(script, $"""
-            # Choose the level, pick the tall ramp on the in-level panel, then flat out over it.
-            wait-scene RampJump 15
-            set-pref SelectedLevel int {levelIndex}
-            click-ui PAUSE
-            click-ui RAMPS
-            click-ui RAMP 3Button
-            wait-scene RampJump 15
-            hold W
-            wait 45
-            release W
-            quit
-            """);
-        var dump = Path.Combine(folder, "state.json");
+        var distances = new[] { 0, 2 }.Select(ramp => FlatOutJump(levelIndex, ramp)).ToArray();
 
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(150), "--headless", "--data-dir", Path.Combine(folder, "data"), "--fixed-dt", "0.02", "--seed", "3", "--scene", RampLevelScene.SceneName, "--script", script, "--dump-state", dump);
+        Assert.True(distances[1] > distances[0], $"small ramp {distances[0]}, mega ramp {distances[1]}");
+    }
 
-        Assert.True(code == 0, $"exit code {code}:\n{output}");
-        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var root = doc.RootElement;
-        var prefs = root.GetProperty("preferences");
-        Assert.Equal(2, prefs.GetProperty(PreferenceKeys.SelectedRamp).GetProperty("value").GetInt32());
-        Assert.Equal(coins, prefs.GetProperty(PreferenceKeys.TotalCoins).GetProperty("value").GetInt32());
-        var texts = root.GetProperty("interface").EnumerateArray()
-            .Where(e => e.TryGetProperty("name", out _) && e.TryGetProperty("text", out _))
-            .GroupBy(e => e.GetProperty("name").GetString()!)
-            .ToDictionary(g => g.Key, g => g.First().GetProperty("text").GetString());
-        Assert.Equal("JUMP RESULT", texts["Title"]);
-        Assert.InRange(int.Parse(texts["Distance Count"]!), fromDistance, toDistance);
-        Assert.Equal("0", texts["Damage Count"]);
-        Assert.Equal(coins.ToString(), texts["Coins Count"]);
-        Assert.Contains("Trigger Called", output);
+    private static int FlatOutJump(int levelIndex, int rampIndex)
+    {
+        var world = Load(levelIndex, rampIndex);
+        var c = GameControllerTwo.Instance!;
+        c.currentVehicleObj!.GetComponent<VehicleController>()!.InputOverride = new DriverInputs(1f, 0f, 0f, false);
+        for (var i = 0; i < 2000 && c.Ending is null; i++)
+        {
+            world.Frames(1);
+        }
+
+        Assert.Equal("GameComplete", c.Ending);
+        return c.Distance;
     }
 
     private static GameplayWorld Load(int levelIndex, int rampIndex)

@@ -26,6 +26,9 @@ public sealed class SelectionSceneButtons : Component
     public int SelectedLevelButtonStyle;
     public bool NotUsed;
 
+    /// <summary>False when the scene sets <see cref="TotalLevels"/> for a mode with levels of its own.</summary>
+    public bool UseStoredTotalLevels = true;
+
     protected override void OnStart()
     {
         SelectedLevelButtonStyle = ORVOGameplaySettings.getButtonsTypeInLevelSelectionIndex();
@@ -43,7 +46,11 @@ public sealed class SelectionSceneButtons : Component
         LevelButtonsParent = PickLayout();
         LevelButtonsParent.SetActive(true);
 
-        TotalLevels = StoredTotalLevels();
+        if (UseStoredTotalLevels)
+        {
+            TotalLevels = StoredTotalLevels();
+        }
+
         Log.Info("Getting Total Levels " + TotalLevels);
         UnlockedLevelsCount = StoredUnlockedCount();
 

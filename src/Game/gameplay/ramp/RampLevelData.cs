@@ -38,8 +38,17 @@ public sealed record RampLevelData
     /// <summary>Where the vehicle starts, a little above the plateau.</summary>
     public Vector3 StartM => new(0f, LaunchHeightM + 0.6f, -RunUpM);
 
-    /// <summary>How far the lip of <paramref name="ramp"/> lies beyond its foot: the slope and the deck.</summary>
-    public static float LengthM(LevelRamp ramp) => (ramp.HeightM / MathF.Tan(ramp.AngleDegrees * (MathF.PI / 180f))) + ramp.DeckM;
+    /// <summary>
+    /// Radius of the arc that curves the slope of <paramref name="ramp"/> from level ground up to its launch angle
+    /// over its height.
+    /// </summary>
+    public static float ArcRadiusM(LevelRamp ramp) => ramp.HeightM / (1f - MathF.Cos(ramp.AngleDegrees * (MathF.PI / 180f)));
+
+    /// <summary>How far the curved slope of <paramref name="ramp"/> reaches along the ground.</summary>
+    public static float ArcLengthM(LevelRamp ramp) => ArcRadiusM(ramp) * MathF.Sin(ramp.AngleDegrees * (MathF.PI / 180f));
+
+    /// <summary>How far the lip of <paramref name="ramp"/> lies beyond its foot: the curved slope and the deck.</summary>
+    public static float LengthM(LevelRamp ramp) => ArcLengthM(ramp) + ramp.DeckM;
 
     /// <summary>Where the landing field begins along +Z.</summary>
     public float LandingStartZM => GapM;

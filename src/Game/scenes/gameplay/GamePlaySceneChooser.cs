@@ -1,5 +1,6 @@
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Frame;
+using Crashfield.Game.Scenes.Ramp;
 
 namespace Crashfield.Game.Scenes.Gameplay;
 
@@ -15,6 +16,7 @@ public static class GamePlaySceneChooser
         return mode switch
         {
             Walking.WalkingLevelScene.Mode => Walking.WalkingLevelScene.Build(scene),
+            RampLevelScene.MenuMode => RampLevelScene.Build(scene),
             _ => GamePlayScene.Build(scene),
         };
     }

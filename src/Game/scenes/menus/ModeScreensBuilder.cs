@@ -1,6 +1,7 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Scenes;
+using Crashfield.Game.Scenes.Ramp;
 using Crashfield.Game.Ui.Kit;
 using Crashfield.Game.Ui.Menu;
 
@@ -48,7 +49,8 @@ internal static class ModeScreensBuilder
     private static SceneObject PositionScreen(Scene scene, MySelectionScreenManager manager, int modeIndex, MenuMode mode)
     {
         var (screen, window) = MenuKit.Modal(scene, "StartingPosScreen" + modeIndex, Width, Height, MenuKit.DialogueSortOrder - 10);
-        MenuKit.Heading(window, mode.Name + ": START POSITION", Width);
+        var ownLevels = RampJumpMenu.HasOwnLevels(modeIndex);
+        MenuKit.Heading(window, mode.Name + (ownLevels ? ": CHOOSE A RAMP" : ": START POSITION"), Width);
         var infos = InfoFamily(manager, modeIndex);
         var count = mode.Positions.Count;
         var buttonWidth = (Width - 80f - ((count - 1) * 20f)) / count;
@@ -56,7 +58,7 @@ internal static class ModeScreensBuilder
         {
             var position = p;
             var x = -((Width - 80f) / 2f) + (buttonWidth / 2f) + (p * (buttonWidth + 20f));
-            var button = InterfaceKit.Button(window, "Position" + p, mode.Positions[p], () => ChoosePosition(manager, position), primary: false, fontSize: 24f);
+            var button = InterfaceKit.Button(window, "Position" + p, mode.Positions[p], () => ChoosePosition(manager, modeIndex, position), primary: false, fontSize: 24f);
             button.SceneObject.At(0.5f, 1f, x, -120, buttonWidth, 70);
 
             var info = InterfaceKit.Element(window, "PositionInfo" + p).At(0.5f, 0.5f, 0, -10, Width - 100, 150);
@@ -66,17 +68,26 @@ internal static class ModeScreensBuilder
             infos?.Add(info);
         }
 
-        MenuKit.SmallButton(window, "PositionBack", "BACK", manager.BackToModeSelection, 200, 56).SceneObject.At(0.5f, 0f, -120, 30, 200, 56);
-        MenuKit.SmallButton(window, "PositionStart", "START", manager.NextClick, 200, 56, primary: true).SceneObject.At(0.5f, 0f, 120, 30, 200, 56);
+        // A mode with levels of its own offers them between BACK and START.
+        var spread = ownLevels ? 240f : 120f;
+        MenuKit.SmallButton(window, "PositionBack", "BACK", manager.BackToModeSelection, 200, 56).SceneObject.At(0.5f, 0f, -spread, 30, 200, 56);
+        if (ownLevels)
+        {
+            MenuKit.SmallButton(window, "PositionLevels", "LEVELS", RampJumpMenu.OpenLevelSelection, 200, 56).SceneObject.At(0.5f, 0f, 0, 30, 200, 56);
+        }
+
+        MenuKit.SmallButton(window, "PositionStart", "START", manager.NextClick, 200, 56, primary: true).SceneObject.At(0.5f, 0f, spread, 30, 200, 56);
+
         ClickSounds.AddUnder(screen);
         screen.SetActive(false);
         return screen;
     }
 
     // Each position button stores the position and refreshes every family of position panels.
-    private static void ChoosePosition(MySelectionScreenManager manager, int position)
+    private static void ChoosePosition(MySelectionScreenManager manager, int modeIndex, int position)
     {
         manager.posSelection(position);
+        RampJumpMenu.PositionChosen(modeIndex, position);
         manager.CheckPosInfo_LOD();
         manager.CheckPosInfo_CJA();
         manager.CheckPosInfo_FTB();

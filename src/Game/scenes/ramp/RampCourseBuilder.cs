@@ -6,6 +6,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Gameplay;
+using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Gameplay.Ramp;
 using Crashfield.Game.Gameplay.Zones;
 using Crashfield.Game.Scenes.Proving;
@@ -41,9 +42,7 @@ internal static class RampCourseBuilder
             var ramp = data.Ramps[r];
             var length = RampLevelData.LengthM(ramp);
             // Every ramp ends on the plateau's edge, so whichever is chosen launches over the gap.
-            var built = ProvingGroundProps.Ramp(scene, new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM), new Vector3(0f, top, -length));
-            built.Name = "Ramp " + (r + 1).ToString(CultureInfo.InvariantCulture);
-            built.Transform.SetParent(root.Transform);
+            var built = Kicker(scene, "Ramp " + (r + 1).ToString(CultureInfo.InvariantCulture), ramp, new Vector3(0f, top, -length), root.Transform);
             var launch = SceneObject.Create("Launch Zone", built.Transform);
             launch.Tag = GameplayTags.JumpStart;
             launch.Transform.Position = new Vector3(0f, top + ramp.HeightM + 1f, -(ramp.DeckM / 2f));
@@ -101,6 +100,18 @@ internal static class RampCourseBuilder
         }
     }
 
+    private static SceneObject Kicker(Scene scene, string name, LevelRamp ramp, Vector3 foot, Transform parent)
+    {
+        var built = scene.CreateObject(name);
+        built.Transform.SetParent(parent);
+        built.Transform.Position = foot;
+        var mesh = CurvedKicker.Build(name, ramp);
+        built.AddComponent<MeshRenderer>().Mesh = mesh;
+        built.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(name, Color.White);
+        built.AddComponent<StaticMeshCollider>().Mesh = mesh;
+        return built;
+    }
+
     private static SceneObject Zone(Scene scene, string name, Vector3 centre, Vector3 size, Transform parent)
     {
         var o = SceneObject.Create(name, parent);
@@ -111,11 +122,16 @@ internal static class RampCourseBuilder
         return o;
     }
 
+    // A vehicle reports to a zone once, through whichever of its boxes touched first: the upper body's "PlayerCar"
+    // after a steep fall, the lower box's "Player" after a flat one, so the zone listens for both.
     private static void Handler(SceneObject zone, Action ending)
     {
-        var handler = zone.AddComponent<CollisionAndTriggerHandler>();
-        handler.comparingTag = VehicleTags.PlayerCar;
-        handler.isTriggerToBeCalled = true;
-        handler.triggerCallBack.Add(ending);
+        foreach (var tag in new[] { VehicleTags.PlayerCar, VehicleTags.Player })
+        {
+            var handler = zone.AddComponent<CollisionAndTriggerHandler>();
+            handler.comparingTag = tag;
+            handler.isTriggerToBeCalled = true;
+            handler.triggerCallBack.Add(ending);
+        }
     }
 }

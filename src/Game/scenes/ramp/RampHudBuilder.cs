@@ -37,11 +37,11 @@ internal static class RampHudBuilder
         var overlay = InterfaceKit.Canvas(scene, "Ramp Panels", sortOrder: 8);
         c.gamePauseScreen = Panel(overlay, "Pause Screen", "PAUSED", ("RESUME", () => Resume(c)), ("RAMPS", c.RampSelectionPressed), ("CARS", c.VehicleSelectionPressed), ("MENU", c.MainMenuPressed));
         c.gameSettingScreen = Panel(overlay, "Settings Screen", "SETTINGS", ("BACK", () => c.gameSettingScreen!.SetActive(false)));
-        c.tryAgainScreen = Panel(overlay, "Try Again Screen", "TOO SHORT! TRY AGAIN", ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed));
+        c.tryAgainScreen = Panel(overlay, "Try Again Screen", "TOO SHORT! TRY AGAIN", "The car fell into the gap before the landing field.", ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed));
         c.gameFailedScreen = Panel(overlay, "Failed Screen", "LEVEL FAILED", ("RETRY", c.RetryPressed), ("MENU", c.MainMenuPressed));
         timer.gController = Panel(overlay, "Time Out Screen", "TIME'S UP", ("RETRY", c.RetryPressed), ("MENU", c.MainMenuPressed));
-        c.rampSelectionScreen = Panel(overlay, "Ramp Selection Screen", "CHOOSE A RAMP", Enumerable.Range(0, rampCount).Select(i => Choice("RAMP", i, c.RampChosen)).ToArray());
-        c.vehicleSelectionScreen = Panel(overlay, "Vehicle Selection Screen", "CHOOSE A CAR", [.. Enumerable.Range(0, Math.Min(VehicleChoices, VehicleRegistry.Gameplay.Count)).Select(i => Choice("CAR", i, c.VehicleChosen)), ("BACK", c.BackFromVehicleSelection)]);
+        c.rampSelectionScreen = Panel(overlay, "Ramp Selection Screen", "CHOOSE A RAMP", "The level starts again on the ramp you choose.", [.. Enumerable.Range(0, rampCount).Select(i => RampChoice(i, c.RampChosen)), ("BACK", () => BackFromRampSelection(c))]);
+        c.vehicleSelectionScreen = Panel(overlay, "Vehicle Selection Screen", "CHOOSE A CAR", "The level starts again with the car you choose.", [.. Enumerable.Range(0, Math.Min(VehicleChoices, VehicleRegistry.Gameplay.Count)).Select(i => Choice(VehicleRegistry.Gameplay[i].Title.ToUpperInvariant(), i, c.VehicleChosen)), ("BACK", c.BackFromVehicleSelection)]);
         Result(scene, c);
     }
 
@@ -49,20 +49,21 @@ internal static class RampHudBuilder
     {
         var result = InterfaceKit.Canvas(scene, "Result Canvas", sortOrder: 7);
         c.GC_Canvas = result;
-        var panel = InterfaceKit.Panel(result, "Result Panel").SceneObject.At(0.5f, 0.5f, 0f, 0f, 680f, 420f);
+        var panel = InterfaceKit.Panel(result, "Result Panel").SceneObject.At(0.5f, 0.5f, 0f, 0f, 680f, 480f);
         InterfaceKit.Label(panel, "Title", "JUMP RESULT", 44f, bold: true).SceneObject.At(0.5f, 1f, 0f, -46f, 600f, 60f);
         var score = panel.AddComponent<ScoreCounterTwo>();
         score.scoreUIDistance = Counter(panel, "Distance", 0);
         score.scoreUIDamage = Counter(panel, "Damage", 1);
         c.Score = score;
         var slider = InterfaceFactory.CreateSlider("Distance Slider", panel.Transform, 0f, 400f, 0f);
-        slider.SceneObject.At(0.5f, 0.5f, 0f, -70f, 560f, 30f);
+        slider.SceneObject.At(0.5f, 0.5f, 0f, -105f, 560f, 30f);
         slider.Interactable = false;
         c.SM = panel.AddComponent<SliderMovement>();
         c.SM.slider = slider;
         var buttons = new (string, Action)[] { ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed) };
         Buttons(panel, buttons);
-        c.GC_Coins = InterfaceKit.Element(result, "Result Coins").At(0.5f, 0.5f, 0f, 250f, 500f, 60f);
+        // The coins earned are the panel's third row, though shown and hidden on their own.
+        c.GC_Coins = InterfaceKit.Element(result, "Result Coins").At(0.5f, 0.5f, 0f, CounterY(2), 500f, 60f);
         InterfaceKit.Label(c.GC_Coins, "Coins Label", "COINS", 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -115f, 0f, 210f, 50f);
         score.scoreUICoins = InterfaceKit.Label(c.GC_Coins, "Coins Count", "0", 36f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
         score.scoreUICoins.SceneObject.At(0.5f, 0.5f, 115f, 0f, 210f, 50f);
@@ -74,9 +75,11 @@ internal static class RampHudBuilder
         }
     }
 
+    private static float CounterY(int row) => 96f - (row * 58f);
+
     private static InterfaceText Counter(SceneObject panel, string caption, int row)
     {
-        var y = 60f - (row * 60f);
+        var y = CounterY(row);
         InterfaceKit.Label(panel, caption + " Label", caption.ToUpperInvariant(), 30f, InterfaceAlignment.MiddleRight, bold: true).SceneObject.At(0.5f, 0.5f, -115f, y, 210f, 50f);
         var count = InterfaceKit.Label(panel, caption + " Count", "0", 36f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
         count.SceneObject.At(0.5f, 0.5f, 115f, y, 210f, 50f);
@@ -95,14 +98,38 @@ internal static class RampHudBuilder
         c.Runtime.Time.TimeScale = 1f;
     }
 
-    private static (string, Action) Choice(string caption, int index, Action<int> choose) =>
-        (caption + " " + (index + 1).ToString(CultureInfo.InvariantCulture), () => choose(index));
+    // The ramps carry the names the main menu gives them.
+    private static (string, Action) RampChoice(int index, Action<int> choose) =>
+        Choice(index < RampJumpMenu.RampNames.Count ? RampJumpMenu.RampNames[index] : "RAMP " + (index + 1).ToString(CultureInfo.InvariantCulture), index, choose);
 
-    private static SceneObject Panel(SceneObject canvas, string name, string title, params (string Caption, Action Click)[] buttons)
+    // Back from the ramp panel: to the pause screen while the level still runs, else to the screen it ended on.
+    private static void BackFromRampSelection(GameControllerTwo c)
     {
-        var screen = InterfaceKit.Panel(canvas, name).SceneObject.At(0.5f, 0.5f, 0f, 0f, 760f, 360f);
-        InterfaceKit.Label(screen, "Title", title, 40f, bold: true).SceneObject.At(0.5f, 1f, 0f, -50f, 720f, 60f);
-        Buttons(screen, buttons);
+        c.rampSelectionScreen!.SetActive(false);
+        if (c.Ending is null)
+        {
+            Pause(c);
+        }
+    }
+
+    private static (string, Action) Choice(string caption, int index, Action<int> choose) => (caption, () => choose(index));
+
+    private static SceneObject Panel(SceneObject canvas, string name, string title, params (string Caption, Action Click)[] buttons) =>
+        Panel(canvas, name, title, null, buttons);
+
+    // A panel over a dimmed screen, and as tall as the result panel, so a panel opened over the result (the ramps)
+    // reads on its own.
+    private static SceneObject Panel(SceneObject canvas, string name, string title, string? note, params (string Caption, Action Click)[] buttons)
+    {
+        var screen = InterfaceKit.Image(canvas, name, Theme.Backdrop.WithAlpha(0.85f)).SceneObject.Fill();
+        var window = InterfaceKit.Image(screen, "Window", Theme.PanelSolid, cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 0.5f, 0f, 0f, 760f, 480f);
+        InterfaceKit.Label(window, "Title", title, 40f, bold: true).SceneObject.At(0.5f, 1f, 0f, -60f, 720f, 60f);
+        if (note is not null)
+        {
+            InterfaceKit.Label(window, "Note", note, 26f, color: Theme.TextMuted).SceneObject.At(0.5f, 0.5f, 0f, 20f, 680f, 80f);
+        }
+
+        Buttons(window, buttons);
         screen.SetActive(false);
         return screen;
     }

@@ -35,6 +35,9 @@ public static class RampLevelScene
     /// <summary>The developer scene that plays the ramp levels on their own.</summary>
     public const string SceneName = "RampJump";
 
+    /// <summary>The main menu's RAMP JUMP mode: "GamePlay" with this "SelectedMode" is built as a ramp level.</summary>
+    public const int MenuMode = 1;
+
     public static void Register(SceneRegistry registry) => registry.Register(SceneName, Build);
 
     public static IEnumerable<float> Build(Scene scene) => Build(scene, RampLevels.All);
@@ -53,7 +56,10 @@ public static class RampLevelScene
         scene.CreateObject("Damage Manager").AddComponent<DamageManager>().SceneObject.Tag = DamageManager.ObjectTag;
         yield return 0.1f;
 
-        var played = Math.Clamp(Prefs.GetInt(PreferenceKeys.SelectedLevel), 0, Math.Max(0, levels.Count - 1));
+        // The same choice as the controller makes: a stored level that indexes nothing (a stunt level's number,
+        // say) plays level 0, so the ramps and rewards built are those of the level the controller shows.
+        var stored = Prefs.GetInt(PreferenceKeys.SelectedLevel);
+        var played = stored >= 0 && stored < levels.Count ? stored : 0;
         Transform? lip = null;
         for (var i = 0; i < levels.Count; i++)
         {
@@ -73,7 +79,7 @@ public static class RampLevelScene
 
         if (levels.Count == 0)
         {
-            Log.Error("RampJump: no ramp levels to play");
+            Log.Error(scene.Name + ": no ramp levels to play");
         }
 
         RampHudBuilder.Build(scene, controller, timer, controller.Ramps.Count);
@@ -96,7 +102,7 @@ public static class RampLevelScene
     // The level's vehicle, with the jump meter from the ramp's lip and the spray behind its wheels.
     private static VehicleController? PlayerVehicle(Scene scene, GameControllerTwo controller, Transform? lip)
     {
-        var built = LevelVehicle.Build(scene, controller.Vehicles, "RampJump");
+        var built = LevelVehicle.Build(scene, controller.Vehicles, scene.Name);
         if (built is null)
         {
             return null;
@@ -110,22 +116,35 @@ public static class RampLevelScene
         meter.LastPoint = last.Transform;
         meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleRight, bold: true);
         meter.distanceTravelledText.SceneObject.At(1f, 1f, -120f, -34f, 200f, 44f);
+        InterfaceKit.Label(controller.MainCanvas!, "Distance Caption", "JUMP", 24f, InterfaceAlignment.MiddleRight, Theme.Accent, bold: true).SceneObject.At(1f, 1f, -250f, -34f, 120f, 44f);
         controller.Splashes = Splashes(scene, root);
         return built;
     }
 
-    // Spray thrown up behind the wheels; the controller shows it only above its speed.
+    // Spray thrown up and back from behind each rear wheel; the controller shows it only above its speed.
     private static SceneObject Splashes(Scene scene, SceneObject vehicle)
     {
         var splashes = scene.CreateObject("Splashes");
         splashes.Transform.SetParent(vehicle.Transform);
         splashes.Transform.LocalPosition = Vector3.Zero;
-        var spray = Color.FromHex("#D9ECF2").WithAlpha(0.55f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var puff = Props.Box(scene, side < 0f ? "Spray Left" : "Spray Right", Vector3.Zero, new Vector3(0.5f, 0.6f, 1.6f), spray, splashes.Transform);
-            puff.Transform.LocalPosition = new Vector3(side * 0.9f, 0.3f, -2.6f);
-            puff.GetComponent<Engine.Rendering.MeshRenderer>()!.SharedMaterial!.Transparent = true;
+            var jet = SceneObject.Create(side < 0f ? "Spray Left" : "Spray Right", splashes.Transform);
+            jet.Transform.LocalPosition = new Vector3(side * 0.85f, 0.2f, -2.1f);
+            jet.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, -0.45f, 0f);
+            var spray = jet.AddComponent<ParticleSystem>();
+            spray.SimulationSpace = ParticleSpace.World;
+            spray.EmissionRate = 120f;
+            spray.MaxParticles = 200;
+            spray.StartLifetime = 0.7f;
+            spray.StartSpeed = 7f;
+            spray.StartSize = 0.3f;
+            spray.EndSizeScale = 4f;
+            spray.StartColor = Color.FromHex("#E4F1F5").WithAlpha(0.7f);
+            spray.EndColor = Color.FromHex("#E4F1F5").WithAlpha(0f);
+            spray.ConeAngleDegrees = 18f;
+            spray.GravityModifier = 0.6f;
+            spray.Drag = 1.5f;
         }
 
         splashes.SetActive(false);
