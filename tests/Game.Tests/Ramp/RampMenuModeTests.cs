@@ -20,6 +20,7 @@ public sealed class RampMenuModeTests
     {
         using var menu = new MenuSession();
         menu.Runtime.Preferences.SetInt(PreferenceKeys.UnlockedLevelsCount, 2);
+        menu.Runtime.Preferences.SetInt(Crashfield.Game.Gameplay.Help.HelpKeys.AllHelpDone, 1); // a fresh player's PLAY goes to the tutorial
         menu.Game.Click("PLAY");
         menu.Game.Click("RAMP JUMP");
         menu.Game.Click("ModeNext");
