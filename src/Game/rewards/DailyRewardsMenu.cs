@@ -22,6 +22,8 @@ public static class DailyRewardsMenu
     public const string CloseButtonName = "DailyRewardCloseButton";
     public const string ClaimButtonName = "DailyRewardClaimButton";
 
+    public const string OpenButtonName = "DailyRewardButton";
+
     public static DailyRewardsHandler AddTo(Scene scene)
     {
         var owner = scene.CreateObject("DailyRewards");
@@ -29,6 +31,20 @@ public static class DailyRewardsMenu
         var handler = owner.AddComponent<DailyRewardsHandler>();
         handler.DailyRewardDialogueTemplate = BuildDialogue(scene, DailyRewardSteps.Shipped(pictures));
         return handler;
+    }
+
+    /// <summary>
+    /// A button that opens the dialogue at any time, to see the countdown or claim a reward closed earlier; none
+    /// when the settings switch daily rewards off.
+    /// </summary>
+    public static InterfaceButton? AddOpenButton(SceneObject parent, DailyRewardsHandler handler)
+    {
+        if (!Frame.Settings.ORVOGameplaySettings.getDailyRewardsAllowed())
+        {
+            return null;
+        }
+
+        return MenuKit.SmallButton(parent, OpenButtonName, "DAILY REWARD", handler.ShowDailyRewardScreen, 190f, 50f, primary: true);
     }
 
     /// <summary>The dialogue template (hidden): a dimmed screen, the row of cells, the claim button or the countdown, and a close button.</summary>

@@ -62,7 +62,9 @@ public static class MainMenuScene
         DeveloperRow(canvas);
         BuildWelcome(scene, canvas);
         AdsScenes.AddToMainMenu(scene, canvas);
-        Rewards.DailyRewardsMenu.AddTo(scene);
+        var dailyRewards = Rewards.DailyRewardsMenu.AddTo(scene);
+        // Under the links, left of where the icon ad shows.
+        Rewards.DailyRewardsMenu.AddOpenButton(canvas, dailyRewards)?.SceneObject.At(1f, 1f, -330, -110, 190, 50);
         MoveAdsTestButton(canvas);
         ClickSounds.AddUnder(canvas);
         yield return 0.9f;
