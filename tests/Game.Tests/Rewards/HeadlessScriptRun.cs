@@ -23,15 +23,19 @@ internal sealed class HeadlessScriptRun
     public string Output { get; }
 
     /// <summary>Runs the game with <paramref name="lines"/> as its script; fails the test on a bad exit.</summary>
-    public static HeadlessScriptRun Play(string dataFolder, DateTime startTime, params string[] lines)
+    public static HeadlessScriptRun Play(string dataFolder, DateTime startTime, params string[] lines) => PlayFrom(null, dataFolder, startTime, lines);
+
+    /// <summary>The same, started in <paramref name="startScene"/> (as <c>--scene</c> does) when one is given.</summary>
+    public static HeadlessScriptRun PlayFrom(string? startScene, string dataFolder, DateTime startTime, params string[] lines)
     {
         Directory.CreateDirectory(dataFolder);
         var name = "run-" + startTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var script = Path.Combine(dataFolder, name + ".txt");
         var dump = Path.Combine(dataFolder, name + ".json");
         File.WriteAllLines(script, [.. lines, "quit"]);
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--data-dir", dataFolder, "--fixed-dt", "0.02", "--seed", "1",
-            "--start-time", startTime.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture), "--script", script, "--dump-state", dump);
+        string[] scene = startScene is null ? [] : ["--scene", startScene];
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(120), ["--headless", "--data-dir", dataFolder, "--fixed-dt", "0.02", "--seed", "1",
+            "--start-time", startTime.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture), "--script", script, "--dump-state", dump, .. scene]);
         Assert.True(code == 0, $"exit code {code}:\n{output}");
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(0, doc.RootElement.GetProperty("exceptions").GetInt32());
