@@ -102,7 +102,7 @@ public static class DailyRewardsMenu
         ui.Heading.SceneObject.At(0.5f, 1f, 0, -10, CellWidthPx - 8, 28);
         ui.Icon = InterfaceKit.Image(cell, "Icon", Color.White);
         ui.Icon.SceneObject.At(0.5f, 0.5f, 0, 12, 84, 84);
-        ui.Name = InterfaceKit.Label(cell, "Name", "", 19, InterfaceAlignment.MiddleCenter, Theme.TextMuted);
+        ui.Name = InterfaceKit.Label(cell, "Name", "", 20, InterfaceAlignment.MiddleCenter, Theme.TextMuted);
         ui.Name.SceneObject.At(0.5f, 0f, 0, 40, CellWidthPx - 8, 24);
         ui.Ammount = InterfaceKit.Label(cell, "Ammount", "", 22, InterfaceAlignment.MiddleCenter, Theme.Accent, bold: true);
         ui.Ammount.SceneObject.At(0.5f, 0f, 0, 12, CellWidthPx - 8, 28);
