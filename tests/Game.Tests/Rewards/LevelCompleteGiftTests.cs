@@ -56,6 +56,10 @@ public sealed class LevelCompleteGiftTests
             Assert.Equal("Congratulations You Have Recieved " + products[id].ProductName, message);
         }
 
+        var texts = game.Visible().Select(v => v.Text).ToArray();
+        Assert.Contains("YOUR GIFT", texts);
+        Assert.DoesNotContain("PICK A CARD", texts);
+
         game.Click("DONE");
         Assert.Null(SceneObject.Find(LevelCompleteGift.GiftButtonName));
         Assert.Null(SceneObject.Find("GiftCards"));
