@@ -59,7 +59,12 @@ public sealed class DailyRewardUI : Component
     {
         if (element.OrNull() is { } e && e.GetComponent<ScaleUpDown>() is null)
         {
-            e.SceneObject.AddComponent<ScaleUpDown>();
+            // The pulse's own defaults shrink to a third, which leaves today's name and amount unreadable in a
+            // cell this size: today's cell beats gently about its laid-out size instead.
+            var pulse = e.SceneObject.AddComponent<ScaleUpDown>();
+            pulse.targetScale = TodayPulse.SmallestScale;
+            pulse.length = TodayPulse.ScaleRange;
+            pulse.scalingSpeed = TodayPulse.ScaleRangePerSecond;
         }
     }
 }

@@ -77,6 +77,7 @@ public sealed class DailyRewardsHandler : Component
 
         DailyRewardDialogueInstance = SceneObject.CreateCopy(DailyRewardDialogueTemplate);
         DailyRewardDialogueInstance.SetActive(true);
+        Log.Info("Showing Daily Reward Screen");
     }
 
     /// <summary>The settings' hours between steps, or <see cref="FallbackHours"/> (logged) when they are not a usable number.</summary>

@@ -13,10 +13,16 @@ namespace Crashfield.Game.Rewards;
 /// </summary>
 public static class DailyRewardsMenu
 {
-    public const float CellWidthPx = 128f;
+    public const float CellWidthPx = 140f;
     public const float CellHeightPx = 200f;
     public const float CellSpacingPx = 14f;
     public const float RowWindowWidthPx = 1000f;
+
+    /// <summary>The object names of the dialogue's buttons, unique in a menu so that scripts can press them.</summary>
+    public const string CloseButtonName = "DailyRewardCloseButton";
+    public const string ClaimButtonName = "DailyRewardClaimButton";
+
+    public const string OpenButtonName = "DailyRewardButton";
 
     public static DailyRewardsHandler AddTo(Scene scene)
     {
@@ -25,6 +31,20 @@ public static class DailyRewardsMenu
         var handler = owner.AddComponent<DailyRewardsHandler>();
         handler.DailyRewardDialogueTemplate = BuildDialogue(scene, DailyRewardSteps.Shipped(pictures));
         return handler;
+    }
+
+    /// <summary>
+    /// A button that opens the dialogue at any time, to see the countdown or claim a reward closed earlier; none
+    /// when the settings switch daily rewards off.
+    /// </summary>
+    public static InterfaceButton? AddOpenButton(SceneObject parent, DailyRewardsHandler handler)
+    {
+        if (!Frame.Settings.ORVOGameplaySettings.getDailyRewardsAllowed())
+        {
+            return null;
+        }
+
+        return MenuKit.SmallButton(parent, OpenButtonName, "DAILY REWARD", handler.ShowDailyRewardScreen, 190f, 50f, primary: true);
     }
 
     /// <summary>The dialogue template (hidden): a dimmed screen, the row of cells, the claim button or the countdown, and a close button.</summary>
@@ -40,8 +60,8 @@ public static class DailyRewardsMenu
         // Opaque, so the menu behind does not read through the rewards.
         var panel = InterfaceKit.Image(root, "Panel", Color.FromHex("#16202B"), cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 0.5f, 0, 0, 1100, 520);
         InterfaceKit.Label(panel, "Title", "DAILY REWARDS", 44, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -50, 700, 60);
-        InterfaceKit.Label(panel, "Subtitle", "Come back every day for a new reward", 20, InterfaceAlignment.MiddleCenter, Theme.TextMuted).SceneObject.At(0.5f, 1f, 0, -96, 700, 28);
-        InterfaceKit.Button(panel, "CloseButton", "X", dialogue.CloseButtonPressed, primary: false).SceneObject.At(1f, 1f, -20, -20, 56, 56);
+        InterfaceKit.Label(panel, "Subtitle", "Come back every day for a new reward", 22, InterfaceAlignment.MiddleCenter, Theme.TextMuted).SceneObject.At(0.5f, 1f, 0, -96, 700, 28);
+        InterfaceKit.Button(panel, CloseButtonName, "X", dialogue.CloseButtonPressed, primary: false).SceneObject.At(1f, 1f, -20, -20, 56, 56);
 
         var window = InterfaceKit.Element(panel, "RewardWindow").At(0.5f, 0.5f, 0, 10, RowWindowWidthPx, CellHeightPx + 40);
         window.AddComponent<InterfaceMask>();
@@ -59,12 +79,12 @@ public static class DailyRewardsMenu
         glow.SceneObject.SetActive(false);
         dialogue.ClaimObjectGlow = glow.SceneObject;
 
-        var claim = InterfaceKit.Button(panel, "ClaimButton", "CLAIM", dialogue.ClaimDailyReward, primary: true);
+        var claim = InterfaceKit.Button(panel, ClaimButtonName, "CLAIM", dialogue.ClaimDailyReward, primary: true);
         claim.SceneObject.At(0.5f, 0f, 0, 50, 260, 64);
         dialogue.Claim = claim.SceneObject;
 
         var waiting = InterfaceKit.Element(panel, "NoClaim").At(0.5f, 0f, 0, 50, 500, 70);
-        InterfaceKit.Label(waiting, "NextRewardIn", "NEXT REWARD IN", 18, InterfaceAlignment.MiddleCenter, Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0, 0, 500, 24);
+        InterfaceKit.Label(waiting, "NextRewardIn", "NEXT REWARD IN", 20, InterfaceAlignment.MiddleCenter, Theme.TextMuted, bold: true).SceneObject.At(0.5f, 1f, 0, 0, 500, 24);
         dialogue.TimeDisplay = InterfaceKit.Label(waiting, "TimeDisplay", "", 36, InterfaceAlignment.MiddleCenter, Theme.Accent, bold: true);
         dialogue.TimeDisplay.SceneObject.At(0.5f, 0f, 0, 0, 500, 44);
         waiting.SetActive(false);
@@ -78,11 +98,11 @@ public static class DailyRewardsMenu
     {
         var cell = InterfaceKit.Image(parent, "RewardCell", Theme.Secondary, cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 0.5f, 0, 0, CellWidthPx, CellHeightPx);
         var ui = cell.AddComponent<DailyRewardUI>();
-        ui.Heading = InterfaceKit.Label(cell, "Heading", "", 20, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true);
+        ui.Heading = InterfaceKit.Label(cell, "Heading", "", 22, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true);
         ui.Heading.SceneObject.At(0.5f, 1f, 0, -10, CellWidthPx - 8, 28);
         ui.Icon = InterfaceKit.Image(cell, "Icon", Color.White);
         ui.Icon.SceneObject.At(0.5f, 0.5f, 0, 12, 84, 84);
-        ui.Name = InterfaceKit.Label(cell, "Name", "", 16, InterfaceAlignment.MiddleCenter, Theme.TextMuted);
+        ui.Name = InterfaceKit.Label(cell, "Name", "", 20, InterfaceAlignment.MiddleCenter, Theme.TextMuted);
         ui.Name.SceneObject.At(0.5f, 0f, 0, 40, CellWidthPx - 8, 24);
         ui.Ammount = InterfaceKit.Label(cell, "Ammount", "", 22, InterfaceAlignment.MiddleCenter, Theme.Accent, bold: true);
         ui.Ammount.SceneObject.At(0.5f, 0f, 0, 12, CellWidthPx - 8, 28);

@@ -6,8 +6,9 @@ using Crashfield.Game.Ui.Kit;
 namespace Crashfield.Game.Rewards;
 
 /// <summary>
-/// Builds a gift card screen on a canvas: three face-down cards, the result text and a done button. A card gives a
-/// gift from the tier of the selected level; done tells <c>messageTarget</c> (when given) and closes the screen.
+/// Builds a gift card screen on a canvas: three face-down cards, then the result text under its own heading and a
+/// done button. A card gives a gift from the tier of the selected level; done tells <c>messageTarget</c> (when
+/// given) and closes the screen.
 /// </summary>
 public static class GiftCardScreen
 {
@@ -20,7 +21,7 @@ public static class GiftCardScreen
         dim.SceneObject.Fill();
         dim.RaycastTarget = true;
         var panel = InterfaceKit.Image(screen, "Panel", Color.FromHex("#16202B"), cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 0.5f, 0, 0, 860, 500);
-        InterfaceKit.Label(panel, "Title", "PICK A CARD", 44, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -50, 700, 60);
+        var pick = InterfaceKit.Label(panel, "Title", "PICK A CARD", 44, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -50, 700, 60);
 
         var generator = screen.AddComponent<RandomCardGiftGenerator>();
         generator.Tiers = tiers;
@@ -37,11 +38,15 @@ public static class GiftCardScreen
         result.SceneObject.At(0.5f, 0.5f, 0, 0, 780, 120);
         generator.CardResultShowText = result;
 
-        var done = InterfaceKit.Button(panel, "GiftDoneButton", "DONE", null, primary: false);
+        // The heading goes with the cards; what shows after the gift has a heading of its own.
+        generator.Buttons.Add(pick);
+        var received = InterfaceKit.Element(panel, "GiftReceived").Fill();
+        InterfaceKit.Label(received, "ReceivedTitle", "YOUR GIFT", 44, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -50, 700, 60);
+        var done = InterfaceKit.Button(received, "GiftDoneButton", "DONE", null, primary: false);
         done.SceneObject.At(0.5f, 0f, 0, 40, 240, 60);
         done.Clicked.Add(generator.GiftMessage);
         done.Clicked.Add(() => screen.SetActive(false));
-        generator.DoneButton = done.SceneObject;
+        generator.DoneButton = received;
         return generator;
     }
 }

@@ -57,8 +57,9 @@ public sealed class RandomCardGiftGenerator : Component
         DoneButton.OrNull()?.SetActive(true);
     }
 
+    /// <summary>The tier of the selected level; a run that never wrote the number of levels counts them as the level controller does.</summary>
     public void GiveRandomGiftWithSelectedLevel() =>
-        GiveRandomGiftFromTier(TierForLevel(Prefs.GetInt(PreferenceKeys.SelectedLevel), Prefs.GetInt(PreferenceKeys.TotalLevels), Tiers.Count));
+        GiveRandomGiftFromTier(TierForLevel(Prefs.GetInt(PreferenceKeys.SelectedLevel), Prefs.GetInt(PreferenceKeys.TotalLevels, Gameplay.GameController.TotalLevelsWhenUnset), Tiers.Count));
 
     /// <summary>
     /// The tier of a level: (level ÷ levels) × tiers in single precision, truncated. No levels at all means tier 0;

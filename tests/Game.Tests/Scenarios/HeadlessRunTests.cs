@@ -16,6 +16,7 @@ public sealed class HeadlessRunTests
         var script = Write(folder, "tour.txt", """
             wait-scene MainMenu 10
             click-ui-if OK
+            click-ui-if DailyRewardCloseButton
             click-ui GARAGE
             expect-scene ORVOInGameLoadingAnimated
             wait-scene CarSelection 10
@@ -55,6 +56,7 @@ public sealed class HeadlessRunTests
         var script = Write(folder, "repeat.txt", """
             wait-scene MainMenu 10
             click-ui-if OK
+            click-ui-if DailyRewardCloseButton
             click-ui LEVELS
             wait-scene LevelSelection 10
             wait 1

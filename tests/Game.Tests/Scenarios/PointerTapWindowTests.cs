@@ -22,7 +22,7 @@ public sealed class PointerTapWindowTests
         var log = Path.Combine(folder, "game.log");
 
         // No script: scripted input stands in for the devices. The driver watches the game's log and taps once
-        // where OK (privacy notice) shows, then once where LEVELS shows, each tap a press and a release sent at once.
+        // where OK (privacy notice) shows, once on the daily reward's close button, then once where LEVELS shows, each tap a press and a release sent at once.
         File.WriteAllText(driver, $$"""
             dotnet '{{GameProcess.GameDll}}' --data-dir '{{Path.Combine(folder, "data")}}' --ad-networks 'admob.fill=0;unityad.fill=0;adcolony.fill=0;applovin.fill=0;chartboost.fill=0;vungle.fill=0' --log '{{log}}' --quit-after 25 --dump-state '{{dump}}' &
             game=$!
@@ -36,6 +36,9 @@ public sealed class PointerTapWindowTests
             wait_for "Show Privacy Policy"
             sleep 1
             tap 510 470
+            wait_for "Showing Daily Reward Screen"
+            sleep 1
+            tap 1142 148
             wait_for "Game start"
             sleep 1
             tap 235 297

@@ -39,7 +39,7 @@ public sealed class SceneSwitchWindowTests
         // The capture right after the click draws what the loading scene's first frame shows.
         var run = WindowRun.Start(
             "first-frame",
-            folder => ["wait-scene MainMenu 30", "click-ui-if OK", "wait 0.5", "click-ui LevelsButton", $"screenshot {Path.Combine(folder, "first.png")}", "expect-scene ORVOInGameLoadingAnimated", "quit"],
+            folder => ["wait-scene MainMenu 30", "click-ui-if OK", "click-ui-if DailyRewardCloseButton", "wait 0.5", "click-ui LevelsButton", $"screenshot {Path.Combine(folder, "first.png")}", "expect-scene ORVOInGameLoadingAnimated", "quit"],
             fixedFrameSeconds: 1.0 / 60.0);
         var (code, output) = run.Finish(TimeSpan.FromMinutes(2));
         Assert.True(code == 0, $"exit code {code}:\n{output}");
@@ -52,6 +52,7 @@ public sealed class SceneSwitchWindowTests
     {
         yield return "wait-scene MainMenu 30";
         yield return "click-ui-if OK";
+        yield return "click-ui-if DailyRewardCloseButton";
         for (var i = 0; i < count; i++)
         {
             yield return "click-ui LevelsButton";

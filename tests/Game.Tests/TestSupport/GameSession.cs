@@ -74,7 +74,7 @@ internal sealed class GameSession : IDisposable
         return Scene == name;
     }
 
-    /// <summary>Reaches the main menu and accepts the dialogues of a first run (privacy, information, update).</summary>
+    /// <summary>Reaches the main menu, accepts the dialogues of a first run (privacy, information, update) and closes the daily reward.</summary>
     public void ReachMainMenu()
     {
         if (!RunUntilScene(Frame.SceneNames.MainMenu))
@@ -89,6 +89,12 @@ internal sealed class GameSession : IDisposable
             if (automation.FindClickPoint("OK") is not null)
             {
                 Click("OK");
+                end = Runtime.Time.UnscaledTime + 0.5;
+            }
+
+            if (automation.FindClickPoint(Crashfield.Game.Rewards.DailyRewardsMenu.CloseButtonName) is not null)
+            {
+                Click(Crashfield.Game.Rewards.DailyRewardsMenu.CloseButtonName);
                 end = Runtime.Time.UnscaledTime + 0.5;
             }
 

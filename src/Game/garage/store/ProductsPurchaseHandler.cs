@@ -36,6 +36,7 @@ public sealed class ProductsPurchaseHandler : Component
             cell.SceneObject.SetActive(true);
             var info = ProductsGPSettings[display.ProductId];
             info.Product = cell;
+            NameAfter(cell, info.ProductId);
             info.RefreshPurchasedCount();
             info.RefreshUI();
             cell.CoinPurchaseButton?.Clicked.Add(PurchaseProductWithCoinsWithProductId, info.ProductId);
@@ -43,6 +44,20 @@ public sealed class ProductsPurchaseHandler : Component
             if (cell.Icon is not null)
             {
                 cell.Icon.Picture = display.Icon;
+            }
+        }
+    }
+
+    /// <summary>Each cell and its price buttons carry the product's id in their names, so that a script can press one.</summary>
+    private static void NameAfter(ProductUI cell, int productId)
+    {
+        var id = productId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        cell.SceneObject.Name = "ProductCell" + id;
+        foreach (var button in new[] { cell.CoinPurchaseButton, cell.DiamondPurchaseButton })
+        {
+            if (button is not null)
+            {
+                button.SceneObject.Name += id;
             }
         }
     }

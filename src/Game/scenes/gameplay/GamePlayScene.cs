@@ -99,6 +99,7 @@ public static class GamePlayScene
         var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights, pause);
         GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty);
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
+        Rewards.LevelCompleteGift.AddTo(scene, controller.gameCompleteScreen!);
         holder.AddComponent<QuickRestart>();
         RampModeRamps(scene, controller);
         WireLevels(controller, hud, view);

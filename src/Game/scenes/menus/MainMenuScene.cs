@@ -14,7 +14,8 @@ namespace Crashfield.Game.Scenes.Menus;
 /// <summary>
 /// The main menu: play (mode, then starting position), levels, garage, store and settings on the left; the store
 /// page, rating and social links at the top right; the developer entries (the ads test scene, the proving ground and
-/// a quick drive) at the bottom; the rate-us panel, the exit dialogue and the back key over it all.
+/// a quick drive) at the bottom; the daily reward dialogue once a run when one is due; the rate-us panel, the exit
+/// dialogue and the back key over it all.
 /// </summary>
 public static class MainMenuScene
 {
@@ -61,6 +62,9 @@ public static class MainMenuScene
         DeveloperRow(canvas);
         BuildWelcome(scene, canvas);
         AdsScenes.AddToMainMenu(scene, canvas);
+        var dailyRewards = Rewards.DailyRewardsMenu.AddTo(scene);
+        // Under the links, left of where the icon ad shows.
+        Rewards.DailyRewardsMenu.AddOpenButton(canvas, dailyRewards)?.SceneObject.At(1f, 1f, -330, -110, 190, 50);
         MoveAdsTestButton(canvas);
         ClickSounds.AddUnder(canvas);
         yield return 0.9f;

@@ -44,6 +44,8 @@ internal static class ShowroomBuilder
         }
 
         var walker = WalkerBuilder.Build(scene, ShowroomLayout.WalkerStart, 0f);
+        // The save-and-load panel keeps where the walker stands in "SaveData.xml".
+        scene.CreateObject("SaveLoadPanel").AddComponent<Ui.XmlFiles._GameSaveLoad>()._Player = walker.SceneObject;
         var walkingControls = WalkingControlsBuilder.Build(scene, GameControlNames.Enter);
         var walkingView = scene.CreateObject("WalkingCamera");
         AddCamera(walkingView);
