@@ -13,5 +13,5 @@ public sealed record FarModelFigures(float SwitchDistanceM, float HysteresisM, i
     /// At 30 m a car is about a tenth of a 720-line picture high: the full model's detail is below a pixel there,
     /// and the 3 m band is wider than a chase camera's bounce.
     /// </summary>
-    public static readonly FarModelFigures Default = new(SwitchDistanceM: 30f, HysteresisM: 3f, CellsAlongLongestSide: 22, WheelSegments: 8);
+    public static readonly FarModelFigures Default = new(SwitchDistanceM: 30f, HysteresisM: 3f, CellsAlongLongestSide: 30, WheelSegments: 8);
 }
