@@ -34,8 +34,10 @@ public static class Program
                 return ProvingShowcase.Run(args[1..]);
             case "level":
                 return LevelBench.Run(args[1..]);
+            case "lod":
+                return LodBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads, roster, physics, vehicles, proving, level");
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads, roster, physics, vehicles, proving, level, lod");
                 return 2;
         }
     }

@@ -50,6 +50,7 @@ public sealed unsafe partial class RaylibRenderer
             DrawCallsLastFrame++;
         }
 
+        world.SelectDetailFor(camera);
         CollectSurfaces(world, eye);
         if (lit is not null && opaqueCount + transparentCount > 0)
         {
@@ -111,7 +112,7 @@ public sealed unsafe partial class RaylibRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.Mesh is not { } mesh)
+            if (renderer.Mesh is not { } mesh || !renderer.DrawnAtChosenDetail)
             {
                 continue;
             }
@@ -267,6 +268,7 @@ public sealed unsafe partial class RaylibRenderer
                 Rlgl.EnableVertexArray(chunk.VertexArray);
                 Rlgl.DrawVertexArrayElements(0, chunk.IndexCount, null);
                 DrawCallsLastFrame++;
+                TrianglesDrawnLastFrame += chunk.IndexCount / 3;
             }
         }
 

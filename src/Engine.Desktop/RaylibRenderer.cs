@@ -62,6 +62,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls of the last frame's 3D passes (surfaces and sky), for benchmarks and diagnostics.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Triangles of the last frame's surface draws (after culling and the level-of-detail choice).</summary>
+    public long TrianglesDrawnLastFrame { get; private set; }
+
     /// <summary>Surfaces drawn in the last frame after culling by view and draw distance.</summary>
     public int SurfacesDrawnLastFrame { get; private set; }
 
@@ -143,6 +146,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawFrame(EngineRuntime runtime, int width, int height)
     {
         DrawCallsLastFrame = 0;
+        TrianglesDrawnLastFrame = 0;
         SurfacesDrawnLastFrame = 0;
         var world = RenderWorld.Of(runtime);
         world.GetCamerasInDrawOrder(cameraOrder);

@@ -14,6 +14,7 @@ public sealed class Lifecycle
     private readonly List<IEngineObject> destroyQueue = [];
     private readonly List<(IEngineObject Target, double DueTime)> delayedDestroys = [];
     private readonly List<Component> startBatch = [];
+    private readonly List<Component> startScratch = [];
 
     internal Lifecycle(EngineRuntime runtime)
     {
@@ -138,7 +139,7 @@ public sealed class Lifecycle
             root.CollectInChildren(all, includeHidden: false);
         }
 
-        all.Sort((a, b) => a.ExecutionOrder.CompareTo(b.ExecutionOrder));
+        SortByExecutionOrder(all, startScratch);
         foreach (var c in all)
         {
             Awaken(c);
@@ -172,7 +173,7 @@ public sealed class Lifecycle
             startBatch.Clear();
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            startBatch.Sort((a, b) => a.ExecutionOrder.CompareTo(b.ExecutionOrder));
+            SortByExecutionOrder(startBatch, startScratch);
             foreach (var c in startBatch)
             {
                 if (c.IsStarted || c.IsDestroyed)
@@ -368,5 +369,46 @@ public sealed class Lifecycle
         ImmediateGuiList.Remove(c);
         Call(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
         ComponentEnabledChanged?.Invoke(c, false);
+    }
+
+    /// <summary>
+    /// Orders by <see cref="Component.ExecutionOrder"/> and keeps hierarchy order among equals. A plain list sort is
+    /// not stable: it would shuffle components of the same order differently whenever a scene gains a component,
+    /// and with them the order colliders join the physics world, which decides which of a body's colliders reports
+    /// a zone first.
+    /// </summary>
+    private static void SortByExecutionOrder(List<Component> list, List<Component> scratch)
+    {
+        scratch.Clear();
+        scratch.AddRange(list);
+        list.Clear();
+        var previous = 0;
+        var any = false;
+        while (list.Count < scratch.Count)
+        {
+            // Few distinct orders exist: take the next one up and copy its components across in their order.
+            var next = int.MaxValue;
+            foreach (var c in scratch)
+            {
+                var order = c.ExecutionOrder;
+                if ((!any || order > previous) && order <= next)
+                {
+                    next = order;
+                }
+            }
+
+            foreach (var c in scratch)
+            {
+                if (c.ExecutionOrder == next)
+                {
+                    list.Add(c);
+                }
+            }
+
+            previous = next;
+            any = true;
+        }
+
+        scratch.Clear();
     }
 }

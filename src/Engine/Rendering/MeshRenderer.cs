@@ -79,6 +79,15 @@ public sealed class MeshRenderer : Component
 
     internal int WorldSlot { get; set; } = -1;
 
+    /// <summary>The <see cref="LevelOfDetail"/> this renderer is one level of, or null when it always draws.</summary>
+    public LevelOfDetail? DetailGroup { get; internal set; }
+
+    /// <summary>Which level of <see cref="DetailGroup"/> this renderer belongs to (0: the full model).</summary>
+    public int DetailLevel { get; internal set; }
+
+    /// <summary>False while its level-of-detail group draws another level for the camera being drawn.</summary>
+    public bool DrawnAtChosenDetail => DetailGroup is not { } group || group.ActiveLevel == DetailLevel;
+
     public Material? GetSharedMaterial(int slot) => slot >= 0 && slot < materials.Length ? materials[slot] : null;
 
     protected internal override void OnEnabled() => RenderWorld.Of(Runtime).Add(this);

@@ -16,6 +16,7 @@ public sealed class RenderWorld
     private readonly List<DirectionalLight> lights = [];
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<ParticleForceZone> forceZones = [];
+    private readonly List<LevelOfDetail> detailGroups = [];
 
     public IReadOnlyList<Camera> Cameras => cameras;
 
@@ -26,6 +27,8 @@ public sealed class RenderWorld
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     public IReadOnlyList<ParticleForceZone> ForceZones => forceZones;
+
+    public IReadOnlyList<LevelOfDetail> DetailGroups => detailGroups;
 
     /// <summary>The first enabled camera tagged "MainCamera", otherwise the first enabled camera; null when none is enabled.</summary>
     public Camera? MainCamera
@@ -67,6 +70,19 @@ public sealed class RenderWorld
             into[j + 1] = c;
         }
     }
+
+    /// <summary>Lets every level-of-detail group pick its level for <paramref name="camera"/>; call before collecting what it draws.</summary>
+    public void SelectDetailFor(Camera camera)
+    {
+        for (var i = 0; i < detailGroups.Count; i++)
+        {
+            detailGroups[i].SelectFor(camera);
+        }
+    }
+
+    internal void Add(LevelOfDetail group) => AddOnce(detailGroups, group);
+
+    internal void Remove(LevelOfDetail group) => detailGroups.Remove(group);
 
     internal void Add(Camera camera) => AddOnce(cameras, camera);
 

@@ -229,7 +229,8 @@ public sealed class VehicleDeformation : Component
         prepared = true;
         foreach (var renderer in SceneObject.GetComponentsInChildren<MeshRenderer>(includeHidden: true))
         {
-            if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || UnderWheel(renderer.Transform))
+            // A far model's renderers are drawn only from afar, where a dent would not show: they keep their coarse mesh.
+            if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || renderer.DetailLevel > 0 || UnderWheel(renderer.Transform))
             {
                 continue;
             }

@@ -174,6 +174,35 @@ public sealed class LifecycleTests
         Assert.Null(r.OrNull());
     }
 
+    [Fact]
+    public void In_a_scene_of_many_components_those_of_one_order_wake_and_start_in_hierarchy_order()
+    {
+        // Beyond a handful of components a plain list sort reorders equals, and each added component reshuffles them.
+        using var game = new TestGame();
+        var journal = new List<string>();
+        game.Load("Many", scene =>
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                var o = scene.CreateObject("O" + i);
+                o.AddComponent<Recorder>().Set(journal, "n" + i);
+                if (i % 7 == 3)
+                {
+                    o.AddComponent<EarlyRecorder>().Set(journal, "e" + i);
+                }
+            }
+        });
+        game.Frames(1);
+
+        var early = Enumerable.Range(0, 60).Where(i => i % 7 == 3).Select(i => "e" + i).ToList();
+        var normal = Enumerable.Range(0, 60).Select(i => "n" + i).ToList();
+        foreach (var phase in new[] { "awake", "start" })
+        {
+            var seen = journal.Where(e => e.EndsWith("." + phase, StringComparison.Ordinal)).Select(e => e[..e.IndexOf('.')]).ToList();
+            Assert.Equal([.. early, .. normal], seen);
+        }
+    }
+
     private static System.Collections.IEnumerator Forever(List<string> journal)
     {
         while (true)

@@ -21,5 +21,7 @@ internal sealed class RosterRuntime : IDisposable
 
     public CapturingLogSink LogLines => world.LogLines;
 
+    public void Frames(int count) => world.Frames(count);
+
     public void Dispose() => world.Dispose();
 }

@@ -139,7 +139,9 @@ public sealed class VehicleModelTests
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+
+        // The full model (the first level of detail); the far model only stands in for it in the distance.
+        foreach (var r in root.GetComponent<LevelOfDetail>()!.RenderersOf(0))
         {
             if (r.Transform.Parent?.SceneObject.Name.StartsWith("Wheel ", StringComparison.Ordinal) == true || r.SceneObject.Name == "Tracks")
             {
@@ -212,7 +214,7 @@ public sealed class VehicleModelTests
         var profile = VehicleRegistry.ByIndex(index)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
         var triangles = new List<(Vector3 A, Vector3 B, Vector3 C)>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in root.GetComponent<LevelOfDetail>()!.RenderersOf(0))
         {
             var m = r.Mesh!;
             for (var sub = 0; sub < m.SubMeshCount; sub++)
@@ -257,7 +259,7 @@ public sealed class VehicleModelTests
         using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByEntry(VEHICLE_LIST.Atlas_160W_WheelExcavator)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.ShowroomDisplay);
-        Assert.Equal(["Body", "Glass", "Wheels"], root.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["Body", "Glass", "Wheels", "Far Body"], root.Transform.Children.Select(c => c.SceneObject.Name));
         Assert.True(MathF.Abs(LowestPoint(root.Transform.Find("Wheels")!)) < GroundToleranceM);
 
         // The excavator's turning upper structure and arm are part of the static body here.

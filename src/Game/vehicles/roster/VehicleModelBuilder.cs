@@ -19,7 +19,9 @@ namespace Crashfield.Game.Vehicles.Roster;
 /// <item>One pivot per wheel, named by <see cref="AxleProfile.WheelName"/>, front axle first, left before right, at
 /// the wheel's centre: steering turns the pivot about Y, and its child "Tyre" rolls about X.</item>
 /// <item>"WheelCamera": an empty mount point for the wheel view (driving version only).</item>
+/// <item>"Far Body": the far model's body (see <see cref="VehicleFarModel"/>); its wheels hang under each "Tyre".</item>
 /// </list>
+/// A <see cref="LevelOfDetail"/> on the root draws the far model instead of the rest once the camera is far away.
 /// The showroom version merges the moving parts into the body and the wheels into one static "Wheels" object.
 /// </summary>
 public static class VehicleModelBuilder
@@ -66,7 +68,7 @@ public static class VehicleModelBuilder
             }
         }
 
-        AddWheels(root.Transform, sketch, showroom, paint);
+        var tyres = AddWheels(root.Transform, sketch, showroom, paint);
 
         if (variant == VehicleModelVariant.Driving)
         {
@@ -74,6 +76,7 @@ public static class VehicleModelBuilder
             SceneObject.Create(VehiclePartNames.WheelCamera, root.Transform, sketch.WheelCamera).AddComponent<WheelCamera>();
         }
 
+        VehicleFarModel.Attach(root.Transform, sketch, showroom, paint, tyres, FarModelFigures.Default);
         return root;
     }
 
@@ -85,8 +88,10 @@ public static class VehicleModelBuilder
     public static SceneObject? Build(Scene scene, int index, VehicleModelVariant variant) =>
         VehicleRegistry.ByIndex(index) is { } profile ? Build(scene, profile, variant) : null;
 
-    private static void AddWheels(Transform root, ModelSketch sketch, bool merged, Material paint)
+    /// <summary>Adds the wheels; returns each rolling tyre with its axle (none when merged).</summary>
+    private static List<(int Axle, Transform Tyre)> AddWheels(Transform root, ModelSketch sketch, bool merged, Material paint)
     {
+        var tyres = new List<(int Axle, Transform Tyre)>();
         var axles = sketch.Profile.Axles;
         var all = merged ? new MeshKit() : null;
         for (var a = 0; a < axles.Count; a++)
@@ -109,6 +114,7 @@ public static class VehicleModelBuilder
                 var renderer = tyre.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.SharedMaterials = [VehicleMaterials.For(FinishGroup.Solid, paint)];
+                tyres.Add((a, tyre.Transform));
             }
         }
 
@@ -116,6 +122,8 @@ public static class VehicleModelBuilder
         {
             AddRenderer(root, VehiclePartNames.StaticWheels, Vector3.Zero, all, WheelGroups, paint);
         }
+
+        return tyres;
     }
 
     private static SceneObject AddRenderer(Transform parent, string name, Vector3 position, MeshKit kit, FinishGroup[] groups, Material paint)

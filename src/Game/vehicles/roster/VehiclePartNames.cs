@@ -18,6 +18,12 @@ public static class VehiclePartNames
     /// <summary>A showroom model's wheels, all in one static mesh.</summary>
     public const string StaticWheels = "Wheels";
 
+    /// <summary>The far model's body: the last child, drawn instead of the full model when the camera is far away.</summary>
+    public const string FarBody = "Far Body";
+
+    /// <summary>The far model's wheel, a child of each <see cref="Tyre"/>.</summary>
+    public const string FarTyre = "Far Tyre";
+
     /// <summary>Prefix of every wheel pivot ("Wheel FL", "Wheel M1R", ...).</summary>
     public const string WheelPrefix = "Wheel ";
 }
