@@ -97,7 +97,8 @@ public static class GamePlayScene
         var pause = holder.AddComponent<GamePause>();
         pause.LevelClock = timer;
         var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights, pause);
-        GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty);
+        var chooser = GamePlayVehicleChooserBuilder.Build(scene);
+        GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty, chooser.showSelectCarWindow);
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         holder.AddComponent<QuickRestart>();
         RampModeRamps(scene, controller);
