@@ -102,6 +102,7 @@ public static class GamePlayScene
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         holder.AddComponent<QuickRestart>();
         RampModeRamps(scene, controller);
+        GamePlayTriggerLockBuilder.Build(scene, controller.levelInfo, TriggerLockPlace.All);
         WireLevels(controller, hud, view);
         if (vehicle is not null && first?.JumpStart is not null)
         {
