@@ -101,6 +101,7 @@ public static class GamePlayScene
         GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty, chooser.showSelectCarWindow);
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         holder.AddComponent<QuickRestart>();
+        GamePlayScreensJoin.Build(holder, controller);
         RampModeRamps(scene, controller);
         GamePlayTriggerLockBuilder.Build(scene, controller.levelInfo, TriggerLockPlace.All);
         WireLevels(controller, hud, view);

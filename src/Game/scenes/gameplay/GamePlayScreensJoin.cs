@@ -1,0 +1,35 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Interface;
+using Crashfield.Game.Frame.Handlers;
+using Crashfield.Game.Gameplay;
+
+namespace Crashfield.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Joins the framework's gameplay screens handler to the level's own pause, completion and failure screens, so
+/// there is one screen of each: whatever asks the handler (a level ending, the back key) shows the screen the level
+/// built, and the end screens' RETRY and MENU are the handler's, which leave the scene once and ask for their ads.
+/// </summary>
+internal static class GamePlayScreensJoin
+{
+    public static GameplayScreensHandler Build(SceneObject holder, GameController controller)
+    {
+        var screens = holder.AddComponent<GameplayScreensHandler>();
+        (screens.PauseScreen, screens.GCScreen, screens.GFScreen) = (controller.gamePauseScreen, controller.gameCompleteScreen, controller.gameFailedScreen);
+        foreach (var screen in (SceneObject?[])[controller.gameCompleteScreen, controller.gameFailedScreen])
+        {
+            Rebind(screen, "RETRYButton", screens.RestartButtonPressed);
+            Rebind(screen, "MENUButton", screens.HomeButtonPressed);
+        }
+
+        return screens;
+    }
+
+    private static void Rebind(SceneObject? screen, string buttonName, Action click)
+    {
+        if (screen?.Transform.Find(buttonName)?.SceneObject.GetComponent<InterfaceButton>() is { } button)
+        {
+            button.Clicked.Replace(click);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Crashfield.Engine.Core;
+using Crashfield.Engine.Interface;
+using Crashfield.Game.Frame;
+using Crashfield.Game.Frame.Handlers;
+using Crashfield.Game.Gameplay;
+using Crashfield.Game.Tests.TestSupport;
+
+namespace Crashfield.Game.Tests.Menus;
+
+/// <summary>The framework's gameplay screens handler in the real "GamePlay" scene, sharing the level's own screens.</summary>
+[Collection("Engine")]
+public sealed class InLevelScreensJoinTests
+{
+    public static TheoryData<string, string, string, string> SameFrameClicks => new()
+    {
+        // screen, first button, second button, where the level goes
+        { "Failed Screen", "RETRYButton", "MENUButton", SceneNames.Gameplay },
+        { "Failed Screen", "MENUButton", "GARAGEButton", SceneNames.MainMenu },
+        { "Complete Screen", "GARAGEButton", "RETRYButton", SceneNames.CarSelection },
+        { "Pause Screen", "MAINMENUButton", "RESTARTButton", SceneNames.MainMenu },
+    };
+
+    [Theory]
+    [MemberData(nameof(SameFrameClicks))]
+    public void Two_buttons_pressed_before_the_switch_go_where_the_first_one_leads(string screen, string first, string second, string target)
+    {
+        using var game = Playing();
+        var controller = GameController.Started("test")!;
+        Show(controller, screen);
+
+        Button(screen, first).Press();
+        Button(screen, second).Press();
+
+        Assert.Equal(target, game.Runtime.Preferences.GetString(PreferenceKeys.SceneToLoadName));
+        Assert.Contains(game.LogLines.Entries, e => e.Message.StartsWith("Scene switch to", StringComparison.Ordinal) && e.Message.Contains("ignored", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_handler_shows_the_screens_the_level_built_and_a_completion_unlocks_once()
+    {
+        using var game = Playing();
+        var controller = GameController.Started("test")!;
+        var handler = GameplayScreensHandler.Instance!;
+        Assert.Same(controller.gameCompleteScreen, handler.GCScreen);
+        Assert.Same(controller.gameFailedScreen, handler.GFScreen);
+        Assert.Same(controller.gamePauseScreen, handler.PauseScreen);
+
+        controller.GameComplete();
+        GameplayScreensHandler.LevelDidCompleted();
+        game.Frames(2);
+
+        Assert.Equal(2, game.Runtime.Preferences.GetInt(PreferenceKeys.UnlockedLevelsCount));
+        Assert.True(controller.gameCompleteScreen!.ActiveSelf);
+        Assert.Single(game.Visible(), e => e.Text == "LEVEL COMPLETE");
+    }
+
+    private static void Show(GameController controller, string screen)
+    {
+        if (screen == "Failed Screen")
+        {
+            controller.GameFailed();
+        }
+        else if (screen == "Complete Screen")
+        {
+            controller.GameComplete();
+        }
+        else
+        {
+            GameplayScreensHandler.Instance!.PauseButtonPressed();
+        }
+    }
+
+    private static InterfaceButton Button(string screen, string name) =>
+        SceneObject.FindIncludingHidden(screen)!.Transform.Find(name)!.SceneObject.GetComponent<InterfaceButton>()!;
+
+    private static GameSession Playing()
+    {
+        var game = new GameSession(frameSeconds: 0.02);
+        game.Frames(5);
+        game.Runtime.Preferences.SetInt(PreferenceKeys.UnlockedLevelsCount, 1);
+        ORVOApplication.LoadLevel(SceneNames.GamePlay);
+        Assert.True(game.RunUntilScene(SceneNames.GamePlay, 15));
+        game.Frames(2);
+        return game;
+    }
+}
