@@ -88,15 +88,40 @@ public sealed class InLevelChooserTests
         Assert.Equal(1, game.Runtime.Preferences.GetInt(PreferenceKeys.SelectedCar));
     }
 
+    [Theory]
+    // stored key; damaged value; vehicle chosen; dialogue that opens; the log line that explains it
+    [InlineData(PreferenceKeys.TotalCoins, -5000, 2, "ChooserLackCoinsDialogue", "Stored coin balance -5000 is negative; using 0")]
+    [InlineData(PreferenceKeys.SelectedCar, int.MaxValue, 1, "", "is not one of 0 to 22; using 0")]
+    [InlineData(PreferenceKeys.SelectedCar, -3, 1, "", "is not one of 0 to 22; using 0")]
+    public void A_damaged_stored_value_gives_the_chooser_its_default_with_a_log_line(string key, int stored, int vehicle, string dialogue, string line)
+    {
+        using var game = Playing(0, (key, stored));
+        game.Click("PAUSE");
+        game.Click("VEHICLE");
+        Assert.Contains(game.Visible(), e => e.Name == "VehicleInfo0");
+
+        game.Click("ChooserVehicle" + vehicle);
+
+        Assert.Equal(dialogue.Length > 0, Shown(dialogue));
+        Assert.True(game.LogLines.ContainsFragment(line), line);
+        Assert.Equal(0, game.Runtime.Preferences.GetInt(PreferenceKeys.TotalCoins));
+        Assert.Equal(dialogue.Length == 0 ? vehicle : 0, game.Runtime.Preferences.GetInt(PreferenceKeys.SelectedCar));
+    }
+
     private const string GamePlayChooserName = "VehicleChooser";
 
     private static bool Shown(string name) => name.Length > 0 && SceneObject.FindIncludingHidden(name) is { ActiveInHierarchy: true };
 
-    private static GameSession Playing(int coins)
+    private static GameSession Playing(int coins, (string Key, int Value)? damaged = null)
     {
         var game = new GameSession(frameSeconds: 0.02);
         game.Frames(5);
         game.Runtime.Preferences.SetInt(PreferenceKeys.TotalCoins, coins);
+        if (damaged is { } value)
+        {
+            game.Runtime.Preferences.SetInt(value.Key, value.Value);
+        }
+
         ORVOApplication.LoadLevel(SceneNames.GamePlay);
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 15));
         game.Frames(2);

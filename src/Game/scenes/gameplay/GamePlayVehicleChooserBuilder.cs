@@ -62,7 +62,8 @@ internal static class GamePlayVehicleChooserBuilder
         }
 
         InterfaceKit.Label(window, "ChooserHint", "Choose a vehicle you own and press DRIVE, or buy a locked one with your coins.", 17, InterfaceAlignment.MiddleCenter, Theme.TextMuted).SceneObject.At(0.5f, 0f, 0, 136, Width - 60, 24);
-        information.vehicleSelection(Math.Clamp(Prefs.GetInt(PreferenceKeys.SelectedCar), 0, roster.Count - 1));
+        // The vehicle the level is driven with: a stored number outside the roster is vehicle 0, as the level has it.
+        information.vehicleSelection(StoredValues.SelectedCar(roster.Count));
         var selection = root.AddComponent<CarSelection>();
         MenuKit.SmallButton(window, "ChooserClose", "CLOSE", selection.backFromSelection, 200, 54).SceneObject.At(0.5f, 0f, -115, 26, 200, 54);
         MenuKit.SmallButton(window, "ChooserDrive", "DRIVE", information.RestartFromVS, 200, 54, primary: true).SceneObject.At(0.5f, 0f, 115, 26, 200, 54);
