@@ -1,4 +1,5 @@
 using Crashfield.Engine.Core;
+using Crashfield.Engine.Input;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Frame.Handlers;
@@ -52,6 +53,62 @@ public sealed class InLevelScreensJoinTests
         Assert.Equal(2, game.Runtime.Preferences.GetInt(PreferenceKeys.UnlockedLevelsCount));
         Assert.True(controller.gameCompleteScreen!.ActiveSelf);
         Assert.Single(game.Visible(), e => e.Text == "LEVEL COMPLETE");
+    }
+
+    [Fact]
+    public void Keys_and_the_pad_reach_the_pause_screen_and_the_vehicle_chooser_but_never_move_a_focus_while_driving()
+    {
+        using var game = Playing();
+        var navigation = SceneObject.FindFirstOfType<Ui.Menu.MenuNavigation>(includeHidden: true)!;
+        Tap(game, Key.Down);
+        Assert.Null(navigation.Selected);
+
+        Tap(game, Key.P);
+        Assert.True(Reach(game, "VEHICLEButton", Key.Down), "VEHICLE is reachable on the pause screen");
+        Tap(game, Key.Enter);
+        Assert.True(SceneObject.FindIncludingHidden("VehicleChooser")!.ActiveSelf);
+
+        Assert.True(Reach(game, "ChooserVehicle1", Key.Right), "an entry of the chooser is reachable");
+        Pad(game, GamepadButton.South);
+        Assert.Equal(1, game.Runtime.Preferences.GetInt(PreferenceKeys.SelectedCar));
+
+        Assert.True(Reach(game, "ChooserClose", Key.Down), "CLOSE is reachable");
+        Tap(game, Key.Enter);
+        Assert.False(SceneObject.FindIncludingHidden("VehicleChooser")!.ActiveSelf);
+        Assert.True(SceneObject.FindIncludingHidden("Pause Screen")!.ActiveSelf);
+    }
+
+    private static bool Reach(GameSession game, string name, Key direction)
+    {
+        var navigation = SceneObject.FindFirstOfType<Ui.Menu.MenuNavigation>(includeHidden: true)!;
+        for (var i = 0; i < 40; i++)
+        {
+            if (navigation.Selected?.SceneObject.Name == name)
+            {
+                return true;
+            }
+
+            // Along one direction to its end, then round again from the next row.
+            Tap(game, i % 8 == 7 ? Key.Down : direction);
+        }
+
+        return false;
+    }
+
+    private static void Tap(GameSession game, Key key)
+    {
+        game.Backend.ScriptedInput.Tap(key);
+        game.Frames(2);
+    }
+
+    private static void Pad(GameSession game, GamepadButton button)
+    {
+        var pad = game.Backend.ScriptedInput.Gamepads[0];
+        pad.Connected = true;
+        pad.Buttons[(int)button] = true;
+        game.Frames(1);
+        pad.Buttons[(int)button] = false;
+        game.Frames(1);
     }
 
     private static void Show(GameController controller, string screen)

@@ -2,6 +2,8 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Frame.Handlers;
 using Crashfield.Game.Gameplay;
+using Crashfield.Game.Garage.Menus;
+using Crashfield.Game.Ui.Menu;
 
 namespace Crashfield.Game.Scenes.Gameplay;
 
@@ -23,6 +25,17 @@ internal static class GamePlayScreensJoin
         }
 
         return screens;
+    }
+
+    /// <summary>Navigation by keys and pad for the level's screens, on only while one of them is open.</summary>
+    public static void AddNavigation(Engine.Scenes.Scene scene, GameController controller, SceneObject? timeOutScreen, CarSelection chooser)
+    {
+        var navigation = MenuNavigation.AddTo(scene);
+        navigation.Enabled = false;
+        var choices = chooser.GetComponent<VehicleSelectionGP>();
+        var screens = scene.CreateObject("Screens Navigation").AddComponent<ScreensNavigation>();
+        screens.Navigation = navigation;
+        screens.Screens = [controller.gamePauseScreen, controller.gameSettingScreen, controller.gameCompleteScreen, controller.gameFailedScreen, timeOutScreen, controller.lackCoinsDialog, chooser.SceneObject, choices?.PurchaseDialogue, choices?.NotEnoughCoinsDialogue];
     }
 
     private static void Rebind(SceneObject? screen, string buttonName, Action click)
