@@ -40,6 +40,10 @@ public sealed class JourneyTests
 
         Assert.Equal(SceneNames.GamePlay, second.Scene);
         Assert.Equal(2, second.Int(PreferenceKeys.SelectedCar));
+        // The free vehicles and the factory paint count as owned from their first showing.
+        Assert.Equal(1, second.Int(Offer.VehicleKeyPrefix + "0"));
+        Assert.Equal(1, second.Int(Offer.VehicleKeyPrefix + "1"));
+        Assert.Equal(1, second.Int(Offer.PaintKeyPrefix + "0"));
         Assert.Equal(1, second.Int(Offer.VehicleKeyPrefix + "2"));
         Assert.Null(second.Int(Offer.VehicleKeyPrefix + "3"));
         Assert.Equal(1, second.Int(Offer.PaintKeyPrefix + "1"));
@@ -50,14 +54,16 @@ public sealed class JourneyTests
     }
 
     [Fact]
-    public void Without_the_coins_a_vehicle_and_a_paint_each_answer_with_the_lack_coins_dialogue_and_nothing_is_bought()
+    public void Without_the_coins_a_vehicle_and_a_paint_in_the_garage_and_a_vehicle_in_the_level_each_answer_with_the_lack_coins_dialogue_and_nothing_is_bought()
     {
         using var folder = new TempFolder("crashfield-journey-lack-");
 
         var run = JourneyRun.Play("lack-coins", Path.Combine(folder.FolderPath, "data"));
 
-        Assert.Equal(SceneNames.CarSelection, run.Scene);
-        Assert.True(run.Shows("NOT ENOUGH COINS"), "the lack-coins dialogue answers the paint");
+        Assert.Equal(SceneNames.GamePlay, run.Scene);
+        Assert.True(run.Shows("NOT ENOUGH COINS"), "the lack-coins dialogue answers in the level");
+        Assert.NotNull(run.Element("ChooserOk"));
+        Assert.Null(run.Element("ChooserBuy"));
         Assert.Equal(120, run.Int(PreferenceKeys.TotalCoins));
         Assert.Null(run.Int(Offer.VehicleKeyPrefix + "2"));
         Assert.Null(run.Int(Offer.PaintKeyPrefix + "2"));
