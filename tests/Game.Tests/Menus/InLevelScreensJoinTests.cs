@@ -37,6 +37,19 @@ public sealed class InLevelScreensJoinTests
     }
 
     [Fact]
+    public void The_vehicle_chooser_and_the_pause_screen_share_one_way_out()
+    {
+        using var game = Playing();
+        GameplayScreensHandler.Instance!.PauseButtonPressed();
+        SceneObject.FindFirstOfType<Crashfield.Game.Garage.Menus.CarSelection>(includeHidden: true)!.showSelectCarWindow();
+
+        SceneObject.FindIncludingHidden("ChooserDrive")!.GetComponent<InterfaceButton>()!.Press();
+        Button("Pause Screen", "MAINMENUButton").Press();
+
+        Assert.Equal(SceneNames.GamePlay, game.Runtime.Preferences.GetString(PreferenceKeys.SceneToLoadName));
+    }
+
+    [Fact]
     public void The_handler_shows_the_screens_the_level_built_and_a_completion_unlocks_once()
     {
         using var game = Playing();
