@@ -91,6 +91,26 @@ public sealed class InLevelScreensJoinTests
         Assert.True(SceneObject.FindIncludingHidden("Pause Screen")!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_back_key_toggles_the_levels_exit_dialogue_whose_yes_leaves_for_the_main_menu_and_the_pads_back_button_keeps_the_view()
+    {
+        using var game = Playing();
+        Pad(game, GamepadButton.Select);
+        Assert.DoesNotContain(game.Visible(), e => e.Text == "LEAVE THE LEVEL?");
+
+        Tap(game, Key.Escape);
+        Assert.Contains(game.Visible(), e => e.Text == "LEAVE THE LEVEL?");
+        Assert.Equal(0.01f, game.Runtime.Time.TimeScale);
+        Tap(game, Key.Escape);
+        Assert.DoesNotContain(game.Visible(), e => e.Text == "LEAVE THE LEVEL?");
+        Assert.Equal(1f, game.Runtime.Time.TimeScale);
+
+        Tap(game, Key.Escape);
+        game.Click("ExitYes");
+        Assert.Equal(SceneNames.MainMenu, game.Runtime.Preferences.GetString(PreferenceKeys.SceneToLoadName));
+        Assert.True(game.RunUntilScene(SceneNames.MainMenu, 15));
+    }
+
     private static bool Reach(GameSession game, string name, Key direction)
     {
         var navigation = SceneObject.FindFirstOfType<Ui.Menu.MenuNavigation>(includeHidden: true)!;

@@ -102,6 +102,7 @@ public static class GamePlayScene
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         holder.AddComponent<QuickRestart>();
         GamePlayScreensJoin.Build(holder, controller);
+        GamePlayScreensJoin.ExitDialogue(scene, holder);
         GamePlayScreensJoin.AddNavigation(scene, controller, timer.gController, chooser);
         RampModeRamps(scene, controller);
         GamePlayTriggerLockBuilder.Build(scene, controller.levelInfo, TriggerLockPlace.All);
