@@ -4,6 +4,7 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Ads;
 using Crashfield.Game.Frame;
+using Crashfield.Game.Frame.Handlers;
 using Crashfield.Game.Garage.Catalogue;
 
 namespace Crashfield.Game.Gameplay;
@@ -301,11 +302,12 @@ public sealed class GameController : Component, ILackCoinsDialog, ILevelVehicles
     }
 
     /// <summary>Plays the level again: the scene is loaded afresh, so every zone is armed again.</summary>
-    public void RetryPressed() => ORVOApplication.LoadLevel(SceneObject.Scene.Name);
+    public void RetryPressed() => SceneSwitchGuard.Load(SceneObject.Scene.Name);
 
-    public void MainMenuPressed() => ORVOApplication.LoadLevel(SceneNames.MainMenu);
+    // Once per scene: a second button in the same frame (MENU after RETRY) does not change where the level goes.
+    public void MainMenuPressed() => SceneSwitchGuard.Load(SceneNames.MainMenu);
 
-    public void VehicleSelectionPressed() => ORVOApplication.LoadLevel(SceneNames.CarSelection);
+    public void VehicleSelectionPressed() => SceneSwitchGuard.Load(SceneNames.CarSelection);
 
     public void showLackCoinsDialog() => lackCoinsDialog?.SetActive(true);
 

@@ -12,7 +12,7 @@ public sealed class GarageControlsTests
     [Fact]
     public void Keys_browse_choose_buy_switch_tabs_close_the_dialogue_and_leave()
     {
-        using var visit = new GarageVisit(p => p.SetInt(PreferenceKeys.TotalCoins, 600));
+        using var visit = new GarageVisit(p => p.SetInt(PreferenceKeys.TotalCoins, 540));
         visit.Tap(Key.Right);
         visit.Tap(Key.Enter);
         Assert.Equal(1, visit.Prefs.GetInt(PreferenceKeys.SelectedCar));
@@ -22,7 +22,7 @@ public sealed class GarageControlsTests
         visit.Tap(Key.Enter);
         Assert.True(visit.Menu.PurchaseDialogue!.ActiveInHierarchy);
         visit.Tap(Key.Enter);
-        Assert.Equal(100, visit.Coins);
+        Assert.Equal(40, visit.Coins);
         Assert.Equal(2, visit.Prefs.GetInt(PreferenceKeys.SelectedCar));
 
         visit.Tap(Key.Digit2);

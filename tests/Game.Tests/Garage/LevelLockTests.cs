@@ -98,7 +98,27 @@ public sealed class LevelLockTests
         Assert.Equal(SceneNames.Loading, world.Active.Name);
     }
 
-    private static (TriggerLock Lock, SceneObject Barrier, TestLevel Level) BuildLockedRoad(HeadlessWorld world)
+    [Theory]
+    // price set on the lock; stored balance; open afterwards; balance afterwards; the log line that explains it
+    [InlineData(-50, 100, true, 100, "Price -50 of Bridge is negative; treating it as free")]
+    [InlineData(2000, -5000, false, 0, "Stored coin balance -5000 is negative; using 0")]
+    public void A_damaged_price_or_balance_at_a_trigger_lock_gives_the_default_with_a_log_line(int price, int coins, bool open, int left, string line)
+    {
+        using var world = new HeadlessWorld();
+        world.Runtime.Preferences.SetInt(PreferenceKeys.TotalCoins, coins);
+        var (trigger, barrier, level) = BuildLockedRoad(world, price);
+
+        trigger.TryUnlock();
+        world.Frames(1);
+
+        Assert.Equal(!open, trigger.isLocked());
+        Assert.Equal(open, barrier.IsDestroyed);
+        Assert.Equal(!open, level.Asked);
+        Assert.Equal(left, world.Runtime.Preferences.GetInt(PreferenceKeys.TotalCoins));
+        Assert.True(world.LogLines.ContainsFragment(line), line);
+    }
+
+    private static (TriggerLock Lock, SceneObject Barrier, TestLevel Level) BuildLockedRoad(HeadlessWorld world, int price = 2000)
     {
         TriggerLock? trigger = null;
         SceneObject? barrier = null;
@@ -109,6 +129,7 @@ public sealed class LevelLockTests
             barrier = scene.CreateObject("Barrier");
             trigger = scene.CreateObject("Lock").AddComponent<TriggerLock>();
             trigger.Name = "Bridge";
+            trigger.price = price;
             trigger.RemoveWhenUnlocked = [barrier];
         });
         world.Frames(1);

@@ -26,6 +26,28 @@ public sealed class LevelSelectionSceneTests
     }
 
     [Theory]
+    // first button, second button in the same frame; where the screen goes; the level stored for it
+    [InlineData("Level2", "Level1", SceneNames.Gameplay, 1)]
+    [InlineData("Level1", "BackButton", SceneNames.Gameplay, 0)]
+    [InlineData("BackButton", "Level2", SceneNames.MainMenu, -1)]
+    [InlineData("StoreButton", "Level1", SceneNames.ProductPurchase, -1)]
+    public void Two_buttons_pressed_before_the_switch_go_where_the_first_one_leads(string first, string second, string target, int level)
+    {
+        using var menu = new MenuSession();
+        menu.Runtime.Preferences.SetInt(PreferenceKeys.UnlockedLevelsCount, 2);
+        menu.Game.Click("LEVELS");
+        Assert.True(menu.Game.RunUntilScene(SceneNames.LevelSelection, 5));
+        menu.Game.Frames(2);
+
+        Press(first);
+        Press(second);
+
+        Assert.Equal(target, menu.Runtime.Preferences.GetString(PreferenceKeys.SceneToLoadName));
+        Assert.Equal(level, menu.Runtime.Preferences.GetInt(PreferenceKeys.SelectedLevel, -1));
+        static void Press(string name) => Engine.Core.SceneObject.Find(name)!.GetComponent<InterfaceButton>()!.Press();
+    }
+
+    [Theory]
     [InlineData(0, "SimpleButtons")]
     [InlineData(1, "ScrollableButtons")]
     [InlineData(4, "ScrollableButtons")] // no such layout: the last one

@@ -32,7 +32,7 @@ internal sealed class WindowRun
         .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
 
     /// <summary>Starts the game on the script's lines (made for the run's folder); it runs while the caller goes on.</summary>
-    public static WindowRun Start(string name, Func<string, IEnumerable<string>> scriptInFolder, double fixedFrameSeconds)
+    public static WindowRun Start(string name, Func<string, IEnumerable<string>> scriptInFolder, double fixedFrameSeconds, params string[] moreArguments)
     {
         var folder = Directory.CreateTempSubdirectory("crashfield-window-" + name + "-").FullName;
         var script = Path.Combine(folder, "script.txt");
@@ -48,7 +48,7 @@ internal sealed class WindowRun
             .. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll,
             "--data-dir", Path.Combine(folder, "data"), "--ad-networks", NoAds,
             "--fixed-dt", fixedFrameSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--script", script, "--dump-state", Path.Combine(folder, "state.json"),
+            "--script", script, "--dump-state", Path.Combine(folder, "state.json"), .. moreArguments,
         ];
         foreach (var a in args)
         {

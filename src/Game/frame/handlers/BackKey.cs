@@ -9,12 +9,20 @@ namespace Crashfield.Game.Frame.Handlers;
 /// </summary>
 public static class BackKey
 {
-    public static bool WasPressed(EngineRuntime runtime)
+    public static bool WasPressed(EngineRuntime runtime) => WasPressed(runtime, includePads: true);
+
+    /// <summary>The back key; <paramref name="includePads"/> false leaves the gamepads' back button to other uses.</summary>
+    public static bool WasPressed(EngineRuntime runtime, bool includePads)
     {
         var input = runtime.Input;
         if (input.BackPressed)
         {
             return true;
+        }
+
+        if (!includePads)
+        {
+            return false;
         }
 
         for (var pad = 0; pad < input.Gamepads.Count; pad++)

@@ -11,6 +11,9 @@ public sealed class GamePlaySceneBackHandler : Component
     public SceneObject? ExitDialogue;
     public SceneObject? ExitDialogueInstance;
 
+    /// <summary>Whether the gamepads' back button counts too (a level may give it to the driving view instead).</summary>
+    public bool PadBackButton = true;
+
     protected override void OnStart()
     {
         AdInitializer.HideBannerView();
@@ -19,7 +22,7 @@ public sealed class GamePlaySceneBackHandler : Component
 
     protected override void OnFrame()
     {
-        if (!BackKey.WasPressed(Runtime))
+        if (!BackKey.WasPressed(Runtime, PadBackButton))
         {
             return;
         }

@@ -39,6 +39,15 @@ public sealed class GameplayScreensHandler : Component
         GFScreen?.SetActive(false);
     }
 
+    // The scene that built this handler is gone: nothing may reach its screens through the class-level instance.
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
     public void PauseButtonPressed()
     {
         Runtime.Time.TimeScale = 0.01f;

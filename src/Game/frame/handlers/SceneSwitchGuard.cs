@@ -15,6 +15,9 @@ public sealed class SceneSwitchGuard : Component
     /// <summary>The scene this scene is leaving for, or empty while it stays.</summary>
     public string LeavingFor = "";
 
+    /// <summary>The scene the active scene is leaving for, or empty while it stays.</summary>
+    public static string LeavingTarget => SceneObject.FindFirstOfType<SceneSwitchGuard>(includeHidden: true)?.LeavingFor ?? "";
+
     /// <summary>True (and the target noted) when no switch was asked for yet in this scene.</summary>
     public static bool TryLeave(string target)
     {

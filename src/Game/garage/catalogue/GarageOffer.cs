@@ -8,7 +8,7 @@ public sealed record GarageOffer(IReadOnlyList<int> VehiclePricesCoins, IReadOnl
 {
     public static GarageOffer Standard { get; } = new(
         [0, 0, 500, 1000, 1500, 2000, 3000, 4000, 5000, 6500, 8000, 10000],
-        [0, 150, 150, 150, 250, 250, 300, 300, 400, 500],
+        [0, 50, 150, 150, 250, 250, 300, 300, 400, 500],
         "GarageVehicle",
         "GaragePaint");
 

@@ -85,6 +85,8 @@ public sealed class TriggerLock : Component
         UnlockEvent ??= TryUnlock;
         if (price <= 0)
         {
+            // A negative price is a damaged figure: free, as 0 is, and said so in the log.
+            StoredValues.Price(price, Name);
             UnLock();
         }
         else if (Prefs.GetInt(Name) == 1)

@@ -97,11 +97,16 @@ public static class GamePlayScene
         var pause = holder.AddComponent<GamePause>();
         pause.LevelClock = timer;
         var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights, pause);
-        GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty);
+        var chooser = GamePlayVehicleChooserBuilder.Build(scene);
+        GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty, chooser.showSelectCarWindow);
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         Rewards.LevelCompleteGift.AddTo(scene, controller.gameCompleteScreen!);
         holder.AddComponent<QuickRestart>();
+        GamePlayScreensJoin.Build(holder, controller);
+        GamePlayScreensJoin.ExitDialogue(scene, holder);
+        GamePlayScreensJoin.AddNavigation(scene, controller, timer.gController, chooser);
         RampModeRamps(scene, controller);
+        GamePlayTriggerLockBuilder.Build(scene, controller.levelInfo, TriggerLockPlace.All);
         WireLevels(controller, hud, view);
         if (vehicle is not null && first?.JumpStart is not null)
         {

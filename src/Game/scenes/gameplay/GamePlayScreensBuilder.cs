@@ -10,12 +10,12 @@ namespace Crashfield.Game.Scenes.Gameplay;
 /// <summary>The level's panels beyond its clock and endings: objective, pause, settings, lack of coins, and the aid buttons.</summary>
 internal static class GamePlayScreensBuilder
 {
-    public static void Build(SceneObject canvas, GameController controller, GamePause pause, StartGameLights lights, string objective)
+    public static void Build(SceneObject canvas, GameController controller, GamePause pause, StartGameLights lights, string objective, Action chooseVehicle)
     {
         controller.objectiveScreen = Objective(canvas, controller, objective);
         // The objective is read during the countdown and goes at green if the player did not close it.
         lights.DisableAfterCountdown.Add(controller.objectiveScreen);
-        controller.gamePauseScreen = PauseScreen(canvas, pause, controller);
+        controller.gamePauseScreen = PauseScreen(canvas, pause, controller, chooseVehicle);
         controller.gameSettingScreen = SettingsScreen(canvas, pause);
         (pause.PauseScreen, pause.SettingsScreen) = (controller.gamePauseScreen, controller.gameSettingScreen);
         controller.lackCoinsDialog = LackCoins(canvas, controller);
@@ -48,10 +48,10 @@ internal static class GamePlayScreensBuilder
         return screen;
     }
 
-    private static SceneObject PauseScreen(SceneObject canvas, GamePause pause, GameController controller)
+    private static SceneObject PauseScreen(SceneObject canvas, GamePause pause, GameController controller, Action chooseVehicle)
     {
-        var screen = Screen(canvas, "Pause Screen", "PAUSED", 0.5f, 420f, 420f);
-        (string Caption, Action Click)[] buttons = [("RESUME", pause.Resume), ("RESTART", pause.Restart), ("SETTINGS", controller.SettingButtonPressed), ("MAIN MENU", controller.MainMenuPressed)];
+        var screen = Screen(canvas, "Pause Screen", "PAUSED", 0.5f, 420f, 486f);
+        (string Caption, Action Click)[] buttons = [("RESUME", pause.Resume), ("RESTART", pause.Restart), ("VEHICLE", chooseVehicle), ("SETTINGS", controller.SettingButtonPressed), ("MAIN MENU", controller.MainMenuPressed)];
         for (var i = 0; i < buttons.Length; i++)
         {
             InterfaceKit.Button(screen, buttons[i].Caption.Replace(" ", "", StringComparison.Ordinal) + "Button", buttons[i].Caption, buttons[i].Click, primary: i == 0, fontSize: 22f)

@@ -4,6 +4,7 @@ using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay;
+using Crashfield.Game.Garage.Paint;
 using Crashfield.Game.Vehicles.Roster;
 using Crashfield.Vehicles.Physics;
 
@@ -40,6 +41,7 @@ internal static class LevelVehicle
 
             var profile = roster[i];
             var root = VehicleModelBuilder.Build(scene, profile, VehicleModelVariant.Driving);
+            StoredPaint.ApplyTo(root, i);
             root.Tag = VehicleTags.Player;
             built = VehicleAssembly.MakeDrivable(root, profile);
             built.CanControl = true;

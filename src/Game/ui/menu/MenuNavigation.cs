@@ -101,15 +101,20 @@ public sealed class MenuNavigation : Component
         var result = new List<(InterfaceSelectable, Vector2)>();
         foreach (var info in events.VisibleElements())
         {
+            // Only what is drawn above a dialogue's shade (an element over the whole screen) is reachable; a small
+            // overlay on top, such as an icon ad, does not take the focus from the screen under it.
+            if (info.ScreenRect.Width >= events.ScreenWidth && info.ScreenRect.Height >= events.ScreenHeight)
+            {
+                result.Clear();
+            }
+
             if (info.Interactable && info.Object?.GetComponent<InterfaceSelectable>() is { } control)
             {
                 result.Add((control, info.ScreenRect.Center));
             }
         }
 
-        // Only the topmost canvas's controls are reachable when a dialogue covers the screen.
-        var top = result.Count == 0 ? null : result[^1].Item1.SceneObject.GetComponent<InterfaceRect>()?.RootCanvas;
-        return top is null ? result : result.FindAll(c => ReferenceEquals(c.Item1.SceneObject.GetComponent<InterfaceRect>()?.RootCanvas, top));
+        return result;
     }
 
     private Vector2 PushedDirection()

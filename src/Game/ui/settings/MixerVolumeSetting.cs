@@ -22,7 +22,12 @@ public abstract class MixerVolumeSetting : Component
     {
         Mixer ??= AudioMixer.Of(Runtime);
         var stored = StoredSettings.VolumeDb(Key);
-        Slide?.SetValueWithoutNotify(stored);
+        if (Slide is not null)
+        {
+            // With notice, so the value label beside the slider, enabled before this start, shows the stored level too.
+            Slide.Value = stored;
+        }
+
         SetValue();
     }
 
