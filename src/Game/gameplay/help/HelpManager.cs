@@ -157,7 +157,9 @@ public sealed class HelpManager : Component
             return;
         }
 
-        setLiveCommentary(remarks[Runtime.Random.Range(0, remarks.Count)]);
+        var remark = remarks[Runtime.Random.Range(0, remarks.Count)];
+        Log.Info($"Live commentary {kind}: {remark}");
+        setLiveCommentary(remark);
     }
 
     private bool IsOnTheGround()

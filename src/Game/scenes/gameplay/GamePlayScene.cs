@@ -99,6 +99,8 @@ public static class GamePlayScene
         var hud = GamePlayHudBuilder.Build(scene, controller, timer, damage, lights, pause);
         GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty);
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
+        // Built last on the screen, so the in-air help covers everything under it.
+        GamePlayHelpBuilder.Build(levels, controller.levelInfo, hud.Canvas, timer.HurryText);
         holder.AddComponent<QuickRestart>();
         RampModeRamps(scene, controller);
         WireLevels(controller, hud, view);
