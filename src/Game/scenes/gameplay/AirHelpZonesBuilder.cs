@@ -27,7 +27,10 @@ internal static class AirHelpZonesBuilder
                 continue;
             }
 
-            var middle = lip + (ahead * (figures.StartPastLipM + (figures.LengthM / 2f))) + new Vector3(0f, figures.FloorAboveLipM + (figures.HeightM / 2f), 0f);
+            var start = lip + (ahead * figures.StartPastLipM);
+            var end = start + (ahead * figures.LengthM);
+            var floor = MathF.Max(lip.Y + figures.FloorAboveLipM, HighestCourseUnder(level, start, end) + figures.ClearOverCourseM);
+            var middle = ((start + end) / 2f) with { Y = floor + (figures.HeightM / 2f) };
             var size = new Vector3(ramp.WidthM + (2f * figures.SideMarginM), figures.HeightM, figures.LengthM);
             yield return new LevelPiece($"Air Help {ramp.AngleDegrees:0} deg", middle, size, default, ramp.YawDegrees);
         }
@@ -44,6 +47,20 @@ internal static class AirHelpZonesBuilder
             box.IsZone = true;
             zone.AddComponent<AirHelpTrigger>();
         }
+    }
+
+    private static float HighestCourseUnder(StuntLevelData level, Vector3 start, Vector3 end)
+    {
+        var highest = float.NegativeInfinity;
+        foreach (var piece in level.Course)
+        {
+            if (Covers(piece, start) || Covers(piece, (start + end) / 2f) || Covers(piece, end))
+            {
+                highest = MathF.Max(highest, piece.CentreM.Y + (piece.SizeM.Y / 2f));
+            }
+        }
+
+        return highest;
     }
 
     // A road whose top is level with the lip just past it: the ramp is a climb, not a take-off.
