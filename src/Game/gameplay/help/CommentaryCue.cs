@@ -6,6 +6,7 @@ public enum CommentaryCue
     GlassBroken,
     DamageMilestone,
     NearFinish,
+    TakeOff,
     DangerAhead,
     HurryUp,
     Falling,

@@ -16,6 +16,9 @@ public sealed class LiveCommentaryCues : Component
     /// <summary>The clock's hurry-up text: its appearing is a cue.</summary>
     public SceneObject? hurryText;
 
+    /// <summary>A line of the level's own said as the level starts (none when empty).</summary>
+    public string openingRemark = string.Empty;
+
     public CommentaryFigures Figures = CommentaryFigures.Default;
 
     private double chatterQuietUntil = double.NegativeInfinity;
@@ -26,7 +29,8 @@ public sealed class LiveCommentaryCues : Component
 
     public void Cue(CommentaryCue cue)
     {
-        if (help.OrNull() is not { } manager)
+        // A hidden commentary (the ramp levels' free mode) says nothing.
+        if (help.OrNull() is not { } manager || !SceneObject.ActiveInHierarchy)
         {
             return;
         }
@@ -42,7 +46,7 @@ public sealed class LiveCommentaryCues : Component
         Log.Info($"Live commentary cue {cue}");
         switch (cue)
         {
-            case CommentaryCue.GlassBroken or CommentaryCue.DamageMilestone or CommentaryCue.NearFinish:
+            case CommentaryCue.GlassBroken or CommentaryCue.DamageMilestone or CommentaryCue.NearFinish or CommentaryCue.TakeOff:
                 manager.showGoodGoingString();
                 break;
             case CommentaryCue.Landed:
@@ -54,6 +58,14 @@ public sealed class LiveCommentaryCues : Component
             default:
                 manager.showBadGoingString();
                 break;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (openingRemark.Length > 0)
+        {
+            help.OrNull()?.setLiveCommentary(openingRemark);
         }
     }
 
