@@ -16,9 +16,6 @@ public sealed class LiveCommentaryCues : Component
     /// <summary>The clock's hurry-up text: its appearing is a cue.</summary>
     public SceneObject? hurryText;
 
-    /// <summary>A line of the level's own said as the level starts (none when empty).</summary>
-    public string openingRemark = string.Empty;
-
     public CommentaryFigures Figures = CommentaryFigures.Default;
 
     private double chatterQuietUntil = double.NegativeInfinity;
@@ -58,14 +55,6 @@ public sealed class LiveCommentaryCues : Component
             default:
                 manager.showBadGoingString();
                 break;
-        }
-    }
-
-    protected override void OnStart()
-    {
-        if (openingRemark.Length > 0)
-        {
-            help.OrNull()?.setLiveCommentary(openingRemark);
         }
     }
 

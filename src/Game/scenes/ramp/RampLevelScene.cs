@@ -91,7 +91,7 @@ public static class RampLevelScene
         sound.Clip = AudioClip.Synthesize("Counting Tick", 0.08, 22050, t => t < 0.015 ? 0.35f * MathF.Sin((float)(t * 2 * Math.PI * 1800.0)) : 0f);
         controller.CoinSoundClip = sound;
         // The stunt levels' commentator speaks here too; the free mode hides it with the rest of the commentary.
-        controller.LiveCommentaryHelp = RampHelpBuilder.Build(scene, controller.LiveCommentaryHelp, controller.levelInfo);
+        controller.LiveCommentaryHelp = RampHelpBuilder.Build(scene, controller);
         yield return 1f;
     }
 
