@@ -44,7 +44,13 @@ public sealed class AirHelpInLevelTests
         Assert.False(car.AllWheelsGrounded);
         Assert.Equal(0.0001f, game.Runtime.Time.TimeScale);
         var heldAt = car.Transform.Position;
+        // A pause and its resume (the P key) while the picture shows do not let the jump go on.
+        game.Backend.ScriptedInput.Tap(Key.P);
+        game.Frames(3);
+        game.Backend.ScriptedInput.Tap(Key.P);
         game.Seconds(3.0);
+        Assert.True(picture.ActiveSelf);
+        Assert.Equal(0.0001f, game.Runtime.Time.TimeScale);
         Assert.True(System.Numerics.Vector3.Distance(heldAt, car.Transform.Position) < 0.05f, "the car flew on behind the help");
 
         game.Click(HelpBuilder.DismissButtonName);
