@@ -1,6 +1,7 @@
 using System.Globalization;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Rewards;
+using Crashfield.Game.Tests.TestSupport;
 using Crashfield.Tests.Support;
 
 namespace Crashfield.Game.Tests.Rewards;
@@ -28,6 +29,8 @@ public sealed class GiftCardScriptTests
         Assert.StartsWith(Received, message);
         var gift = message[Received.Length..];
         var shipped = GiftCardTiers.Shipped()[tier];
+        // The shipped products, as the game process read them (a session here loads the same settings asset).
+        using var session = new GameSession();
         var products = Frame.Settings.ORVOGameplaySettings.getProducts();
         if (gift.EndsWith(" Coins", StringComparison.Ordinal))
         {
@@ -44,6 +47,7 @@ public sealed class GiftCardScriptTests
         else
         {
             var id = products.FindIndex(p => p.ProductName == gift);
+            Assert.True(id >= 0, $"the gift '{gift}' names none of the {products.Count} products");
             Assert.Contains(id, shipped.ProductIds);
             Assert.Equal(products[id].AmmountToAddWhenPurchased, run.Int(PreferenceKeys.Product(id)));
         }

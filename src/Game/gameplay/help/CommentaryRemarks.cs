@@ -24,11 +24,12 @@ public static class CommentaryRemarks
 
     public static IReadOnlyList<string> BadGoing { get; } =
     [
-        "Ouch! That's going to leave a mark.",
-        "Somebody call the body shop!",
+        "Uh-oh, this is getting dicey out there!",
+        "Careful now, there's trouble ahead!",
+        "Tick tock! The clock is not on your side!",
         "Oh dear, oh dear. The crowd looks away...",
-        "That's not a road, that's a scrapyard!",
-        "Easy, tiger! The car has feelings too.",
+        "That's going to hurt... wait for it...",
+        "Easy, tiger! This could all go horribly wrong!",
     ];
 
     public static IReadOnlyList<string> PerfectLanding { get; } =

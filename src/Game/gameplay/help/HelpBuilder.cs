@@ -25,16 +25,28 @@ public static class HelpBuilder
             help.RemarksOf(kind).AddRange(CommentaryRemarks.Of(kind));
         }
 
-        help.liveCommentaryText = Commentary(canvas);
+        help.liveCommentaryText = Commentary(canvas, holder);
         help.AirControlsHelpImage = AirHelpPicture(canvas, help);
         return help;
     }
 
-    private static InterfaceText Commentary(SceneObject canvas)
+    // Under the clock and the dials and above the middle of the screen, where the driving view is open sky: clear
+    // of the corner buttons at 16:9 and at 4:3 alike.
+    private static InterfaceText Commentary(SceneObject canvas, SceneObject holder)
     {
-        var line = InterfaceKit.Label(canvas, CommentaryName, "", 40f, InterfaceAlignment.MiddleCenter, Theme.Star.WithAlpha(0f), bold: true);
-        line.SceneObject.At(0.5f, 1f, 0f, -110f, 1100f, 80f);
+        var strip = InterfaceKit.Image(canvas, CommentaryName + "Backing", Theme.Backdrop.WithAlpha(0f), cornerRadius: Theme.CornerRadius);
+        strip.RaycastTarget = false;
+        strip.SceneObject.At(0.5f, 1f, 0f, -272f, 740f, 54f);
+        strip.SceneObject.SetActive(false);
+        var line = InterfaceKit.Label(canvas, CommentaryName, "", 32f, InterfaceAlignment.MiddleCenter, Theme.Star.WithAlpha(0f), bold: true);
+        line.RaycastTarget = false;
+        line.BestFit = true;
+        line.MinFontSize = 20f;
+        line.Wrap = false;
+        line.SceneObject.At(0.5f, 1f, 0f, -272f, 710f, 50f);
         line.SceneObject.SetActive(false);
+        var backing = holder.AddComponent<CommentaryBacking>();
+        (backing.line, backing.strip) = (line, strip);
         return line;
     }
 
@@ -43,9 +55,12 @@ public static class HelpBuilder
         var shade = InterfaceKit.Image(canvas, AirHelpName, Theme.Backdrop.WithAlpha(0.55f));
         shade.RaycastTarget = true;
         var root = shade.SceneObject.Fill();
-        var panel = InterfaceKit.Panel(root, "Panel").SceneObject.At(0.5f, 0.5f, 0f, 0f, 760f, 470f);
+        // Solid, so a remark still fading behind it does not show through the text.
+        var card = InterfaceKit.Panel(root, "Panel");
+        card.Color = Theme.PanelSolid;
+        var panel = card.SceneObject.At(0.5f, 0.5f, 0f, 0f, 760f, 470f);
         InterfaceKit.Label(panel, "Title", "IN THE AIR", 48f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -50f, 700f, 60f);
-        InterfaceKit.Label(panel, "Intro", "You are flying! Line the car up before it lands:", Theme.BodyFontSize, color: Theme.TextMuted).SceneObject.At(0.5f, 1f, 0f, -105f, 700f, 34f);
+        InterfaceKit.Label(panel, "Intro", "You are flying! Line the car up before it lands:", 26f, color: Theme.TextMuted).SceneObject.At(0.5f, 1f, 0f, -105f, 700f, 34f);
         AirControlRow(panel, 0, "W / UP", "tip the nose down");
         AirControlRow(panel, 1, "S / DOWN", "lift the nose up");
         AirControlRow(panel, 2, "A / D", "turn left or right");

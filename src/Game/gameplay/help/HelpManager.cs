@@ -117,6 +117,16 @@ public sealed class HelpManager : Component
 
     protected override void OnStart() => isFirstTime = Runtime.Preferences.GetInt(HelpKeys.FirstTime, 1);
 
+    // A pause resumed while the picture shows puts game time back to normal; the jump waits for the dismissal still.
+    // After every frame update, so the next frame's clock already runs slow.
+    protected override void OnAfterFrame()
+    {
+        if (AirControlsHelpImage.OrNull() is { ActiveInHierarchy: true } && Runtime.Time.TimeScale == 1f)
+        {
+            Runtime.Time.TimeScale = Figures.AirHelpTimeScale;
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (ReferenceEquals(State.Value.Instance, this))
@@ -157,7 +167,9 @@ public sealed class HelpManager : Component
             return;
         }
 
-        setLiveCommentary(remarks[Runtime.Random.Range(0, remarks.Count)]);
+        var remark = remarks[Runtime.Random.Range(0, remarks.Count)];
+        Log.Info($"Live commentary {kind}: {remark}");
+        setLiveCommentary(remark);
     }
 
     private bool IsOnTheGround()

@@ -50,7 +50,7 @@ public sealed class CollisionAndTriggerHandler : Component
             return;
         }
 
-        if (!isTriggerToBeCalled || !other.SceneObject.CompareTag(comparingTag))
+        if (!isTriggerToBeCalled || !ZoneReports.Carries(other, comparingTag))
         {
             return;
         }

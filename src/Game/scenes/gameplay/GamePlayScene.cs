@@ -101,6 +101,8 @@ public static class GamePlayScene
         GamePlayScreensBuilder.Build(hud.Canvas, controller, pause, lights, first?.Objective ?? string.Empty, chooser.showSelectCarWindow);
         GamePlayScreensBuilder.AidButtons(hud.Canvas, aids.AddComponent<SlowMotion>(), nitro);
         Rewards.LevelCompleteGift.AddTo(scene, controller.gameCompleteScreen!);
+        // Built last on the screen, so the in-air help covers everything under it.
+        GamePlayHelpBuilder.Build(levels, controller.levelInfo, hud.Canvas, timer.HurryText);
         holder.AddComponent<QuickRestart>();
         GamePlayScreensJoin.Build(holder, controller);
         GamePlayScreensJoin.ExitDialogue(scene, holder);

@@ -96,6 +96,8 @@ public static class RampLevelScene
         sound.Loop = true;
         sound.Clip = AudioClip.Synthesize("Counting Tick", 0.08, 22050, t => t < 0.015 ? 0.35f * MathF.Sin((float)(t * 2 * Math.PI * 1800.0)) : 0f);
         controller.CoinSoundClip = sound;
+        // The stunt levels' commentator speaks here too; the free mode hides it with the rest of the commentary.
+        controller.LiveCommentaryHelp = RampHelpBuilder.Build(scene, controller);
         yield return 1f;
     }
 
