@@ -20,11 +20,11 @@ internal static class GamePlayHudBuilder
         var clock = InterfaceKit.Label(canvas, "Clock", "00:00:00", 34f, bold: true);
         clock.SceneObject.At(0.5f, 1f, 0f, -34f, 200f, 48f);
         timer.TimerText = clock;
-        var hurry = InterfaceKit.Label(canvas, "Hurry", "HURRY UP!", 40f, color: Theme.Danger, bold: true);
-        hurry.SceneObject.At(0.5f, 1f, 0f, -130f, 400f, 50f);
+        var hurry = Banner(canvas, "Hurry", "HURRY UP!", 40f, 300f);
+        hurry.At(0.5f, 1f, 0f, -130f, 300f, 58f);
         // The clock shows it when time runs short; shown from the start it would flash on the level's first frame.
-        hurry.SceneObject.SetActive(false);
-        timer.HurryText = hurry.SceneObject;
+        hurry.SetActive(false);
+        timer.HurryText = hurry;
 
         // Along the top middle, clear of the on-screen buttons in the corners and the dials on the right.
         controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
@@ -48,16 +48,24 @@ internal static class GamePlayHudBuilder
         controller.gameCompleteScreen = CompleteScreen(canvas, controller);
         controller.gameFailedScreen = EndScreen(canvas, "Failed Screen", "LEVEL FAILED", ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed), ("GARAGE", controller.VehicleSelectionPressed));
         timer.gController = EndScreen(canvas, "Time Out Screen", "TIME'S UP", ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed));
-        var warning = InterfaceKit.Label(canvas, "Warning Text", "DANGER AHEAD!", 36f, color: Theme.Danger, bold: true);
-        warning.SceneObject.At(0.5f, 0.7f, 0f, 0f, 500f, 50f);
-        warning.SceneObject.SetActive(false);
+        var warning = Banner(canvas, "Warning Text", "DANGER AHEAD!", 36f, 400f);
+        warning.At(0.5f, 0.7f, 0f, 0f, 400f, 58f);
+        warning.SetActive(false);
         // The jump meter's readout sits under the pause button, shown only on the levels that end by it.
         var meter = InterfaceKit.Panel(canvas, "Jump Meter").SceneObject.At(0.5f, 1f, -250f, -138f, 110f, 62f);
         InterfaceKit.Label(meter, "Caption", "JUMP m", 18f, bold: true).SceneObject.At(0.5f, 1f, 0f, -3f, 100f, 22f);
         var jump = InterfaceKit.Label(meter, "Jump Distance", "0", 26f, color: Theme.Accent, bold: true);
         jump.SceneObject.At(0.5f, 1f, 0f, -25f, 100f, 32f);
         meter.SetActive(false);
-        return new GamePlayHud(canvas, warning.SceneObject, jump);
+        return new GamePlayHud(canvas, warning, jump);
+    }
+
+    // A red call-out on a dark pill: plain red words are hard to read against a bright snowy or desert sky.
+    private static SceneObject Banner(SceneObject canvas, string name, string text, float size, float width)
+    {
+        var banner = InterfaceKit.Image(canvas, name, Theme.Panel.WithAlpha(0.75f), cornerRadius: 29f).SceneObject;
+        InterfaceKit.Label(banner, "Text", text, size, color: Theme.Danger, bold: true).SceneObject.At(0.5f, 0.5f, 0f, 0f, width - 20f, 54f);
+        return banner;
     }
 
     private static void Lights(SceneObject canvas, StartGameLights lights)
