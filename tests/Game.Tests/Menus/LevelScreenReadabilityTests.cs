@@ -68,8 +68,17 @@ public sealed class LevelScreenReadabilityTests
             }
         }
 
-        // What a dim layer covers is meant to lie under the window on it; the panels on the top layer must not touch.
+        // A window over play dims the whole level behind it, every control of the level included (the objective is
+        // read during the countdown, with the level in full view).
         var top = shown.FindLastIndex(e => e.ObjectName == "Dim");
+        Assert.Equal(screen != "objective", top >= 0);
+        var window = top >= 0 ? shown[top].Object!.Transform.Parent! : null;
+        foreach (var above in shown.Skip(top + 1).Where(e => window is not null && e.Object!.GetComponent<InterfaceSelectable>() is not null && !e.Object.Transform.IsChildOf(window)))
+        {
+            Assert.Fail($"{above.ObjectName} is drawn over the dimmed {screen} screen");
+        }
+
+        // What a dim layer covers is meant to lie under the window on it; the panels on the top layer must not touch.
         var panels = shown.Skip(top + 1).Where(e => Panels.Contains(e.ObjectName)).ToList();
         for (var i = 0; i < panels.Count; i++)
         {
