@@ -66,7 +66,16 @@ public abstract class InterfaceSelectable : Component, IPointerHoverHandler, IPo
 
     protected internal override void OnAwake() => TargetGraphic ??= GetComponent<InterfaceImage>();
 
-    protected internal override void OnEnabled() => InterfaceEvents.For(Runtime).AddSelectable(this);
+    protected internal override void OnEnabled()
+    {
+        InterfaceEvents.For(Runtime).AddSelectable(this);
+
+        // A control shown by game code after this frame's interface pass would otherwise be drawn white for a frame.
+        if (!tintStarted)
+        {
+            UpdateTint(0f);
+        }
+    }
 
     protected internal override void OnDisabled()
     {

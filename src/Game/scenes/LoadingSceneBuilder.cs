@@ -54,6 +54,7 @@ internal static class LoadingSceneBuilder
     private static void BuildPictures(Scene scene, SceneObject screen)
     {
         var pictures = InterfaceKit.Element(screen, "Pictures").Fill();
+        pictures.AddComponent<CoverParent>().AspectRatio = (float)LoadingPictures.Width / LoadingPictures.Height;
         pictures.AddComponent<CanvasFadeGroup>().Alpha = 0f;
         var fade = pictures.AddComponent<HDK_UIFade>();
         fade.FadeSpeed = 2f;

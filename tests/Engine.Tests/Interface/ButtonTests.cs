@@ -173,6 +173,45 @@ public sealed class ButtonTests
         Assert.Equal((0, 0), (template.GetComponent<DialogueHandler>()!.Closed, template.GetComponent<DialogueHandler>()!.Counted));
     }
 
+    [Fact]
+    public void A_button_shown_by_game_code_during_a_frame_is_drawn_in_its_own_colour_in_that_frame()
+    {
+        EngineRuntime.ResetAll();
+        InterfaceButton button = null!;
+        ShowInFrame show = null!;
+        using var ui = new InterfaceScene(canvas =>
+        {
+            var screen = InterfaceFactory.CreatePanel("Ending", canvas.Transform, Color.Black).SceneObject;
+            button = InterfaceFactory.CreateButton("Retry", screen.Transform, "RETRY");
+            button.NormalColor = new Color(0.9f, 0.6f, 0.1f);
+            screen.SetActive(false);
+            show = canvas.SceneObject.AddComponent<ShowInFrame>();
+            show.Target = screen;
+        });
+
+        show.Armed = true;
+        ui.Frame();
+
+        Assert.True(button.SceneObject.ActiveInHierarchy);
+        Assert.Equal(button.NormalColor, button.GetComponent<InterfaceImage>()!.Tint);
+    }
+
+    // Shows its target from the frame update, after the interface's early pass has run, as a level ending does.
+    private sealed class ShowInFrame : Component
+    {
+        public SceneObject? Target;
+
+        public bool Armed;
+
+        protected internal override void OnFrame()
+        {
+            if (Armed)
+            {
+                Target?.SetActive(true);
+            }
+        }
+    }
+
     private sealed class DialogueHandler : Component
     {
         public int Closed { get; private set; }

@@ -160,8 +160,9 @@ public sealed class InLevelScreensJoinTests
         }
     }
 
+    // The screens' windows sit on a dimmed cover, so a button may be a grandchild of the screen's object.
     private static InterfaceButton Button(string screen, string name) =>
-        SceneObject.FindIncludingHidden(screen)!.Transform.Find(name)!.SceneObject.GetComponent<InterfaceButton>()!;
+        SceneObject.FindIncludingHidden(screen)!.GetComponentsInChildren<InterfaceButton>(includeHidden: true).First(b => b.SceneObject.Name == name);
 
     private static GameSession Playing()
     {

@@ -17,7 +17,7 @@ public sealed class ScreenReadabilityTests
         var data = new TheoryData<int, int, string>();
         foreach (var (w, h) in new[] { (800, 600), (1280, 720), (2560, 1440) })
         {
-            foreach (var screen in new[] { "home", "mode", "position", "sound", "quality", "controls", "exit", "levels" })
+            foreach (var screen in new[] { "home", "mode", "position", "sound", "quality", "controls", "exit", "levels", "garage", "paint" })
             {
                 data.Add(w, h, screen);
             }
@@ -92,6 +92,13 @@ public sealed class ScreenReadabilityTests
                 break;
             case "exit":
                 menu.Game.Click("EXIT");
+                break;
+            case "garage":
+            case "paint":
+                menu.Game.Click("GARAGE");
+                Assert.True(menu.Game.RunUntilScene(SceneNames.CarSelection, 5));
+                menu.Game.Frames(2);
+                menu.Game.Click(screen == "paint" ? "PAINT" : "VEHICLES");
                 break;
             case "levels":
                 menu.Game.Click("LEVELS");

@@ -18,15 +18,18 @@ internal static class GamePlayHudBuilder
         // A dark strip behind the clock, bar and readouts keeps them readable over a bright snowy or desert sky.
         InterfaceKit.Image(canvas, "Readout Backing", Theme.Panel.WithAlpha(0.7f), cornerRadius: Theme.CornerRadius).SceneObject.At(0.5f, 1f, 12f, -26f, 405f, 96f);
         var clock = InterfaceKit.Label(canvas, "Clock", "00:00:00", 34f, bold: true);
-        clock.SceneObject.At(0.5f, 1f, 0f, -34f, 260f, 48f);
+        clock.SceneObject.At(0.5f, 1f, 0f, -34f, 200f, 48f);
         timer.TimerText = clock;
-        var hurry = InterfaceKit.Label(canvas, "Hurry", "HURRY UP!", 40f, color: Theme.Danger, bold: true);
-        hurry.SceneObject.At(0.5f, 1f, 0f, -130f, 400f, 50f);
-        timer.HurryText = hurry.SceneObject;
+        var hurry = Banner(canvas, "Hurry", "HURRY UP!", 40f, 300f);
+        hurry.At(0.5f, 1f, 0f, -130f, 300f, 58f);
+        // The clock shows it when time runs short; shown from the start it would flash on the level's first frame.
+        hurry.SetActive(false);
+        timer.HurryText = hurry;
 
         // Along the top middle, clear of the on-screen buttons in the corners and the dials on the right.
         controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
-        controller.coinsText.SceneObject.At(0.5f, 1f, 220f, -34f, 150f, 40f);
+        controller.coinsText.SceneObject.At(0.5f, 1f, 205f, -34f, 130f, 40f);
+        InterfaceKit.Image(canvas, "Coin Icon", Theme.Accent, scene.Own(MenuIcons.Coin())).SceneObject.At(0.5f, 1f, 126f, -42f, 24f, 24f);
 
         var bar = InterfaceKit.Image(canvas, "Damage Bar", Theme.Secondary, cornerRadius: 6f);
         bar.SceneObject.At(0.5f, 1f, 0f, -84f, 260f, 22f);
@@ -45,21 +48,30 @@ internal static class GamePlayHudBuilder
         controller.gameCompleteScreen = CompleteScreen(canvas, controller);
         controller.gameFailedScreen = EndScreen(canvas, "Failed Screen", "LEVEL FAILED", ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed), ("GARAGE", controller.VehicleSelectionPressed));
         timer.gController = EndScreen(canvas, "Time Out Screen", "TIME'S UP", ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed));
-        var warning = InterfaceKit.Label(canvas, "Warning Text", "DANGER AHEAD!", 36f, color: Theme.Danger, bold: true);
-        warning.SceneObject.At(0.5f, 0.7f, 0f, 0f, 500f, 50f);
-        warning.SceneObject.SetActive(false);
+        var warning = Banner(canvas, "Warning Text", "DANGER AHEAD!", 36f, 400f);
+        warning.At(0.5f, 0.7f, 0f, 0f, 400f, 58f);
+        warning.SetActive(false);
         // The jump meter's readout sits under the pause button, shown only on the levels that end by it.
         var meter = InterfaceKit.Panel(canvas, "Jump Meter").SceneObject.At(0.5f, 1f, -250f, -138f, 110f, 62f);
-        InterfaceKit.Label(meter, "Caption", "JUMP m", 15f, bold: true).SceneObject.At(0.5f, 1f, 0f, -4f, 100f, 20f);
+        InterfaceKit.Label(meter, "Caption", "JUMP m", 18f, bold: true).SceneObject.At(0.5f, 1f, 0f, -3f, 100f, 22f);
         var jump = InterfaceKit.Label(meter, "Jump Distance", "0", 26f, color: Theme.Accent, bold: true);
-        jump.SceneObject.At(0.5f, 1f, 0f, -24f, 100f, 32f);
+        jump.SceneObject.At(0.5f, 1f, 0f, -25f, 100f, 32f);
         meter.SetActive(false);
-        return new GamePlayHud(canvas, warning.SceneObject, jump);
+        return new GamePlayHud(canvas, warning, jump);
+    }
+
+    // A red call-out on a dark pill: plain red words are hard to read against a bright snowy or desert sky.
+    private static SceneObject Banner(SceneObject canvas, string name, string text, float size, float width)
+    {
+        var banner = InterfaceKit.Image(canvas, name, Theme.Panel.WithAlpha(0.75f), cornerRadius: 29f).SceneObject;
+        InterfaceKit.Label(banner, "Text", text, size, color: Theme.Danger, bold: true).SceneObject.At(0.5f, 0.5f, 0f, 0f, width - 20f, 54f);
+        return banner;
     }
 
     private static void Lights(SceneObject canvas, StartGameLights lights)
     {
-        var panel = InterfaceKit.Panel(canvas, "Start Lights").SceneObject.At(0.5f, 0.62f, 0f, 0f, 240f, 90f);
+        // High enough to stay clear of the objective panel read during the countdown.
+        var panel = InterfaceKit.Panel(canvas, "Start Lights").SceneObject.At(0.5f, 0.7f, 0f, 0f, 240f, 90f);
         lights.LightsObj = panel;
         (lights.Red, lights.Yellow, lights.Green) = (Lamp(panel, "Red", Color.Red, -70f), Lamp(panel, "Yellow", Color.Yellow, 0f), Lamp(panel, "Green", Color.Green, 70f));
         var go = InterfaceKit.Label(canvas, "Start Text", "GO!", 72f, color: Theme.Accent, bold: true);
@@ -71,6 +83,8 @@ internal static class GamePlayHudBuilder
 
     private static SceneObject Lamp(SceneObject panel, string name, Color colour, float x)
     {
+        // A dark socket under each lamp, so the gantry reads as lights waiting to come on rather than an empty box.
+        InterfaceKit.Image(panel, name + " Socket", Theme.Backdrop, cornerRadius: 30f).SceneObject.At(0.5f, 0.5f, x, 0f, 60f, 60f);
         var lamp = InterfaceKit.Image(panel, name, colour, cornerRadius: 30f).SceneObject.At(0.5f, 0.5f, x, 0f, 60f, 60f);
         lamp.SetActive(false);
         return lamp;
@@ -78,37 +92,41 @@ internal static class GamePlayHudBuilder
 
     private static SceneObject CompleteScreen(SceneObject canvas, GameController controller)
     {
-        var screen = Screen(canvas, "Complete Screen", "LEVEL COMPLETE");
+        var (root, screen) = Screen(canvas, "Complete Screen", "LEVEL COMPLETE", 380f);
+        var picture = canvas.Scene.Own(MenuIcons.Star());
         for (var i = 0; i < 3; i++)
         {
-            var star = InterfaceKit.Image(screen, $"Star {i + 1}", Theme.Accent, cornerRadius: 20f).SceneObject.At(0.5f, 0.5f, (i - 1) * 90f, 40f, 70f, 70f);
+            // An unlit star under each earned one, so a one-star run still shows what was there to earn.
+            InterfaceKit.Image(screen, $"Star Socket {i + 1}", Theme.StarUnlit, picture).SceneObject.At(0.5f, 0.5f, (i - 1) * 90f, 40f, 76f, 76f);
+            var star = InterfaceKit.Image(screen, $"Star {i + 1}", Theme.Star, picture).SceneObject.At(0.5f, 0.5f, (i - 1) * 90f, 40f, 76f, 76f);
             star.SetActive(false);
             controller.starsArray.Add(star);
         }
 
-        InterfaceKit.Label(screen, "Damage Caption", "DAMAGE", 16f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 0.5f, -110f, -22f, 200f, 22f);
-        InterfaceKit.Label(screen, "Coins Caption", "COINS EARNED", 16f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 0.5f, 110f, -22f, 200f, 22f);
+        InterfaceKit.Label(screen, "Damage Caption", "DAMAGE", 18f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 0.5f, -110f, -20f, 200f, 24f);
+        InterfaceKit.Label(screen, "Coins Caption", "COINS EARNED", 18f, color: Theme.TextMuted, bold: true).SceneObject.At(0.5f, 0.5f, 110f, -20f, 200f, 24f);
         controller.damageText = InterfaceKit.Label(screen, "Damage Result", "0%", 30f, bold: true);
-        controller.damageText.SceneObject.At(0.5f, 0.5f, -110f, -46f, 200f, 40f);
+        controller.damageText.SceneObject.At(0.5f, 0.5f, -110f, -48f, 200f, 36f);
         controller.coinsTextOnLevelComplete = InterfaceKit.Label(screen, "Coins Earned", "0", 30f, color: Theme.Accent, bold: true);
-        controller.coinsTextOnLevelComplete.SceneObject.At(0.5f, 0.5f, 110f, -46f, 200f, 40f);
+        controller.coinsTextOnLevelComplete.SceneObject.At(0.5f, 0.5f, 110f, -48f, 200f, 36f);
         Buttons(screen, ("CONTINUE", controller.continuePlaying), ("RETRY", controller.RetryPressed), ("MENU", controller.MainMenuPressed), ("GARAGE", controller.VehicleSelectionPressed));
-        return screen;
+        return root;
     }
 
     private static SceneObject EndScreen(SceneObject canvas, string name, string title, params (string Caption, Action Click)[] buttons)
     {
-        var screen = Screen(canvas, name, title);
+        // Nothing to read but the title: a shorter window than the completion's.
+        var (root, screen) = Screen(canvas, name, title, 260f);
         Buttons(screen, buttons);
-        return screen;
+        return root;
     }
 
-    private static SceneObject Screen(SceneObject canvas, string name, string title)
+    private static (SceneObject Root, SceneObject Window) Screen(SceneObject canvas, string name, string title, float height)
     {
-        var screen = InterfaceKit.Panel(canvas, name).SceneObject.At(0.5f, 0.5f, 0f, 0f, 640f, 380f);
+        var (root, screen) = MenuKit.Overlay(canvas, name, 640f, height);
         InterfaceKit.Label(screen, "Title", title, 44f, bold: true).SceneObject.At(0.5f, 1f, 0f, -50f, 600f, 60f);
-        screen.SetActive(false);
-        return screen;
+        root.SetActive(false);
+        return (root, screen);
     }
 
     private static void Buttons(SceneObject screen, params (string Caption, Action Click)[] buttons)
@@ -118,7 +136,8 @@ internal static class GamePlayHudBuilder
         for (var i = 0; i < buttons.Length; i++)
         {
             var (caption, click) = buttons[i];
-            InterfaceKit.Button(screen, caption + "Button", caption, click, fontSize: 22f).SceneObject.At(0.5f, 0f, left + (i * (width + 12f)), 50f, width, 56f);
+            // The first choice is the one most players take; the rest stay quieter beside it.
+            InterfaceKit.Button(screen, caption + "Button", caption, click, primary: i == 0, fontSize: 22f).SceneObject.At(0.5f, 0f, left + (i * (width + 12f)), 50f, width, 56f);
         }
     }
 }

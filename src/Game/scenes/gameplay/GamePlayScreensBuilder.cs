@@ -26,6 +26,9 @@ internal static class GamePlayScreensBuilder
     {
         slowMotion.SlomoToggle = Switch(canvas, "SlowMotion Toggle", "SLOW-MO", 360f);
         var boost = Switch(canvas, "Nitro Toggle", "NITRO", 270f);
+        // Built after the screens, but drawn under them: a pause or an ending covers the switches too.
+        boost.SceneObject.Transform.Parent!.SetSiblingIndex(0);
+        slowMotion.SlomoToggle.SceneObject.Transform.Parent!.SetSiblingIndex(0);
         boost.Changed.Add(on =>
         {
             if (on)
@@ -41,16 +44,18 @@ internal static class GamePlayScreensBuilder
 
     private static SceneObject Objective(SceneObject canvas, GameController controller, string objective)
     {
-        var screen = Screen(canvas, "Objective Screen", "OBJECTIVE", 0.32f, 560f, 240f);
-        InterfaceKit.Label(screen, "Objective Text", objective, 24f).SceneObject.At(0.5f, 0.5f, 0f, -8f, 520f, 64f);
-        InterfaceKit.Button(screen, "OkButton", "OK", controller.objectiveOkButton, fontSize: 22f).SceneObject.At(0.5f, 0f, 0f, 40f, 146f, 50f);
+        // Read over the countdown, so no dim layer: the level stays in view behind it.
+        var screen = Screen(canvas, "Objective Screen", "OBJECTIVE", 0.32f, 600f, 260f);
+        // Room for two lines between the title and the button: most objectives wrap once.
+        InterfaceKit.Label(screen, "Objective Text", objective, 24f).SceneObject.At(0.5f, 0.5f, 0f, 6f, 560f, 76f);
+        InterfaceKit.Button(screen, "OkButton", "OK", controller.objectiveOkButton, fontSize: 22f).SceneObject.At(0.5f, 0f, 0f, 20f, 146f, 50f);
         screen.SetActive(true);
         return screen;
     }
 
     private static SceneObject PauseScreen(SceneObject canvas, GamePause pause, GameController controller, Action chooseVehicle)
     {
-        var screen = Screen(canvas, "Pause Screen", "PAUSED", 0.5f, 420f, 486f);
+        var (root, screen) = Dimmed(canvas, "Pause Screen", "PAUSED", 420f, 486f);
         (string Caption, Action Click)[] buttons = [("RESUME", pause.Resume), ("RESTART", pause.Restart), ("VEHICLE", chooseVehicle), ("SETTINGS", controller.SettingButtonPressed), ("MAIN MENU", controller.MainMenuPressed)];
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -58,27 +63,27 @@ internal static class GamePlayScreensBuilder
                 .SceneObject.At(0.5f, 1f, 0f, -130f - (i * 66f), 260f, 54f);
         }
 
-        return screen;
+        return root;
     }
 
     private static SceneObject SettingsScreen(SceneObject canvas, GamePause pause)
     {
-        var screen = Screen(canvas, "Settings Screen", "SETTINGS", 0.5f, 420f, 300f);
+        var (root, screen) = Dimmed(canvas, "Settings Screen", "SETTINGS", 420f, 300f);
         // On the canvas, which is always shown, so a stored choice is applied as the level starts.
         var sound = canvas.AddComponent<SoundSetting>();
         var button = InterfaceKit.Button(screen, "SoundButton", "SOUND: ON", sound.Flip, fontSize: 22f);
         button.SceneObject.At(0.5f, 1f, 0f, -130f, 260f, 54f);
         sound.Caption = button.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<InterfaceText>();
         InterfaceKit.Button(screen, "SettingsBackButton", "BACK", pause.BackFromSettings, primary: false, fontSize: 22f).SceneObject.At(0.5f, 1f, 0f, -200f, 260f, 54f);
-        return screen;
+        return root;
     }
 
     private static SceneObject LackCoins(SceneObject canvas, GameController controller)
     {
-        var screen = Screen(canvas, "Lack Coins Dialog", "NOT ENOUGH COINS", 0.5f, 560f, 240f);
+        var (root, screen) = Dimmed(canvas, "Lack Coins Dialog", "NOT ENOUGH COINS", 560f, 240f);
         InterfaceKit.Label(screen, "Lack Coins Text", "Finish levels and collect coins to earn more.", 22f).SceneObject.At(0.5f, 0.5f, 0f, 0f, 520f, 40f);
         InterfaceKit.Button(screen, "LackCoinsOkButton", "OK", controller.okBtnLackCoinsDialog, fontSize: 22f).SceneObject.At(0.5f, 0f, 0f, 40f, 146f, 50f);
-        return screen;
+        return root;
     }
 
     private static SceneObject Screen(SceneObject canvas, string name, string title, float anchorY, float width, float height)
@@ -87,6 +92,14 @@ internal static class GamePlayScreensBuilder
         InterfaceKit.Label(screen, "Title", title, 36f, bold: true).SceneObject.At(0.5f, 1f, 0f, -40f, width - 40f, 50f);
         screen.SetActive(false);
         return screen;
+    }
+
+    private static (SceneObject Root, SceneObject Window) Dimmed(SceneObject canvas, string name, string title, float width, float height)
+    {
+        var (root, screen) = MenuKit.Overlay(canvas, name, width, height);
+        InterfaceKit.Label(screen, "Title", title, 36f, bold: true).SceneObject.At(0.5f, 1f, 0f, -40f, width - 40f, 50f);
+        root.SetActive(false);
+        return (root, screen);
     }
 
     // A switch drawn as a button: dark while off, the accent colour while on. The button takes the presses and

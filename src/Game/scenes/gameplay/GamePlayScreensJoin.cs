@@ -1,3 +1,4 @@
+using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Frame.Handlers;
@@ -60,11 +61,16 @@ internal static class GamePlayScreensJoin
         screens.Screens = [controller.gamePauseScreen, controller.gameSettingScreen, controller.gameCompleteScreen, controller.gameFailedScreen, timeOutScreen, controller.lackCoinsDialog, chooser.SceneObject, choices?.PurchaseDialogue, choices?.NotEnoughCoinsDialogue];
     }
 
+    // The end screens' windows sit on a dimmed cover, so their buttons are found anywhere under the screen.
     private static void Rebind(SceneObject? screen, string buttonName, Action click)
     {
-        if (screen?.Transform.Find(buttonName)?.SceneObject.GetComponent<InterfaceButton>() is { } button)
+        var button = screen?.GetComponentsInChildren<InterfaceButton>(includeHidden: true).FirstOrDefault(b => b.SceneObject.Name == buttonName);
+        if (button is null)
         {
-            button.Clicked.Replace(click);
+            Log.Warning($"GamePlay: no {buttonName} on {screen?.Name ?? "a missing screen"}; it keeps its own action");
+            return;
         }
+
+        button.Clicked.Replace(click);
     }
 }

@@ -38,14 +38,14 @@ internal static class GaragePanels
         title.Heading = InterfaceKit.Label(panel, "VehicleTitle", "", 28, InterfaceAlignment.MiddleLeft, Theme.Text, bold: true);
         title.Heading.BestFit = true;
         title.Heading.SceneObject.At(0f, 1f, 20, -14, 290, 40);
-        title.Kind = InterfaceKit.Label(panel, "VehicleKind", "", 16, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
-        title.Kind.SceneObject.At(0f, 1f, 20, -54, 290, 22);
+        title.Kind = InterfaceKit.Label(panel, "VehicleKind", "", 18, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
+        title.Kind.SceneObject.At(0f, 1f, 20, -54, 290, 24);
         var performance = panel.AddComponent<CarSpecs>();
         var bars = new InterfaceImage[SpecCaptions.Length];
         for (var i = 0; i < SpecCaptions.Length; i++)
         {
             var top = -96 - (i * 56);
-            InterfaceKit.Label(panel, "SpecCaption" + i, SpecCaptions[i], 16, InterfaceAlignment.MiddleLeft, Theme.TextMuted, bold: true).SceneObject.At(0f, 1f, 20, top, 290, 20);
+            InterfaceKit.Label(panel, "SpecCaption" + i, SpecCaptions[i], 18, InterfaceAlignment.MiddleLeft, Theme.TextMuted, bold: true).SceneObject.At(0f, 1f, 20, top, 290, 22);
             InterfaceKit.Image(panel, "SpecTrack" + i, new Color(1f, 1f, 1f, 0.12f), cornerRadius: 6f).SceneObject.At(0f, 1f, 20, top - 24, 290, 14);
             var fill = InterfaceKit.Image(panel, "SpecBar" + i, Theme.Accent, cornerRadius: 6f);
             fill.ImageType = InterfaceImageType.Filled;
@@ -63,7 +63,7 @@ internal static class GaragePanels
     public static void Themes(SceneObject parent)
     {
         var panel = InterfaceKit.Panel(parent, "ThemePanel").SceneObject.At(1f, 1f, -20, -96, 230, 96);
-        InterfaceKit.Label(panel, "ThemeCaption", "MENU THEME", 16, InterfaceAlignment.MiddleLeft, Theme.TextMuted, bold: true).SceneObject.At(0f, 1f, 16, -10, 200, 20);
+        InterfaceKit.Label(panel, "ThemeCaption", "MENU THEME", 18, InterfaceAlignment.MiddleLeft, Theme.TextMuted, bold: true).SceneObject.At(0f, 1f, 16, -10, 200, 20);
         var selector = panel.AddComponent<UI_ColorSelector>();
         var group = panel.AddComponent<ToggleGroup>();
         for (var i = 0; i < InterfaceThemes.All.Count; i++)
@@ -96,8 +96,8 @@ internal static class GaragePanels
     public static void Hints(SceneObject parent)
     {
         var text = "Drag to turn  ·  Wheel to zoom  ·  ←/→ browse, Enter choose  ·  1/2 tabs  ·  P play  ·  Esc back";
-        var hint = InterfaceKit.Label(parent, "Hints", text, 15, InterfaceAlignment.MiddleCenter, Theme.TextMuted);
-        hint.SceneObject.At(0.5f, 0f, 0, 4, 1000, 22);
+        var hint = InterfaceKit.Label(parent, "Hints", text, 18, InterfaceAlignment.MiddleCenter, Theme.TextMuted);
+        hint.SceneObject.At(0.5f, 0f, 0, 2, 1000, 24);
     }
 
     /// <summary>Tints an element with the chosen interface theme.</summary>

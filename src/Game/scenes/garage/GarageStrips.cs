@@ -31,7 +31,7 @@ internal static class GarageStrips
             var swatch = InterfaceKit.Image(entry.SceneObject, "Swatch", profile.DefaultPaint, cornerRadius: 6f);
             swatch.SceneObject.At(0.5f, 1f, 0, -16, 150, 44);
             InterfaceKit.Label(swatch.SceneObject, "Number", (k + 1).ToString(CultureInfo.InvariantCulture), 22, InterfaceAlignment.MiddleCenter, Theme.TextDark, bold: true).SceneObject.Fill();
-            InterfaceKit.Label(entry.SceneObject, "Name", profile.Title.ToUpperInvariant(), 17, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -66, 176, 40);
+            InterfaceKit.Label(entry.SceneObject, "Name", profile.Title.ToUpperInvariant(), 18, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.At(0.5f, 1f, 0, -66, 176, 40);
             AddLock(entry.SceneObject, new LockController(), offer.VehiclePrice(k), offer.VehicleKeyPrefix, k);
             var chosen = entry.SceneObject;
             entry.Changed.Add(on =>

@@ -124,9 +124,10 @@ public static class LevelSelectionScene
             levelButton.Stars.Add(star);
         }
 
-        var lockCover = InterfaceKit.Image(button.SceneObject, "Lock", new Color(0.05f, 0.07f, 0.1f, 0.78f), cornerRadius: Theme.CornerRadius);
+        var lockCover = InterfaceKit.Image(button.SceneObject, "Lock", new Color(0.05f, 0.07f, 0.1f, 0.62f), cornerRadius: Theme.CornerRadius);
         lockCover.SceneObject.Fill();
-        MenuKit.Icon(lockCover.SceneObject, "Padlock", padlock, 48).SceneObject.At(0.5f, 0.5f, 0, 0, 48, 48);
+        // Where the stars would be, so the locked level's number stays readable above it.
+        MenuKit.Icon(lockCover.SceneObject, "Padlock", padlock, 40).SceneObject.At(0.5f, 0f, 0, 18, 40, 40);
         levelButton.Lock = lockCover.SceneObject;
         lockCover.SceneObject.SetActive(false);
         return button;

@@ -64,6 +64,8 @@ internal static class ModeScreensBuilder
             var info = InterfaceKit.Element(window, "PositionInfo" + p).At(0.5f, 0.5f, 0, -10, Width - 100, 150);
             var mark = InterfaceKit.Image(info, "Chosen", Theme.Secondary, cornerRadius: Theme.CornerRadius);
             mark.SceneObject.Fill();
+            // Shown with the chosen position's panel: a bar under its button, as the settings mark their open tab.
+            InterfaceKit.Image(info, "ChosenBar", Theme.Accent, cornerRadius: 3f).SceneObject.At(0.5f, 0.5f, x, 94f, buttonWidth - 20f, 5f);
             InterfaceKit.Label(info, "Note", mode.PositionNotes[p], 26, InterfaceAlignment.MiddleCenter, Theme.Text, bold: true).SceneObject.Fill(12);
             infos?.Add(info);
         }

@@ -2,7 +2,7 @@ using Crashfield.Engine.Rendering;
 
 namespace Crashfield.Game.Ui.Kit;
 
-/// <summary>Small pictures drawn in code for the menus: the sound-on and sound-off speakers and a padlock.</summary>
+/// <summary>Small pictures drawn in code for the menus: the sound-on and sound-off speakers, a padlock, a star, a tick and a coin.</summary>
 public static class MenuIcons
 {
     public const int SizePixels = 32;
@@ -34,6 +34,15 @@ public static class MenuIcons
         var sector = MathF.Abs(((angle / (2f * MathF.PI / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
         var edge = 6.5f + (8.5f * sector * sector);
         return radius <= edge;
+    });
+
+    /// <summary>A coin: a disc with a ring cut into it, so it reads as a coin and not a dot at a small size.</summary>
+    public static Texture Coin() => Draw("Coin", static (x, y) =>
+    {
+        var dx = x + 0.5f - 16f;
+        var dy = y + 0.5f - 16f;
+        var radius = MathF.Sqrt((dx * dx) + (dy * dy));
+        return radius <= 14f && MathF.Abs(radius - 10f) > 1.2f;
     });
 
     /// <summary>A tick.</summary>

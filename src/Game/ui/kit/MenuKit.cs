@@ -27,6 +27,20 @@ public static class MenuKit
         return (root, window.SceneObject);
     }
 
+    /// <summary>
+    /// A window over a screen that is being played: a dim layer over the whole canvas that sets the window apart from
+    /// the game behind it (taps still reach what is under it), and a solid centred panel.
+    /// Returns the layer (show or hide it) and the panel to fill.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Window) Overlay(SceneObject canvas, string name, float width, float height)
+    {
+        var root = InterfaceKit.Element(canvas, name).Fill();
+        InterfaceKit.Image(root, "Dim", new Color(0f, 0f, 0f, 0.45f)).SceneObject.Fill();
+        var window = InterfaceKit.Image(root, "Window", Theme.PanelSolid, cornerRadius: Theme.CornerRadius);
+        window.SceneObject.At(0.5f, 0.5f, 0, 0, width, height);
+        return (root, window.SceneObject);
+    }
+
     /// <summary>A heading across the top of a window.</summary>
     public static InterfaceText Heading(SceneObject window, string text, float width)
     {
