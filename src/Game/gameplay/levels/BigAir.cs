@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,9 +15,9 @@ public static class BigAir
         Name = "Big Air",
         LevelTimeUnits = 60f * 45f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Run Up", RoadStartZM, 255f, 12f), .. Kerbs("Run Up", RoadStartZM, 225f, 12f), Road("Far Field", 268f, 800f, 70f)],
+        Course = [Road("Run Up", RoadStartZM, 255f, 12f), .. Kerbs("Run Up", RoadStartZM, 225f, 12f), Field("Far Field", 268f, 800f, 70f)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 230f), 10f, 2f, 10f, 3f)],
-        FailSurfaces = [.. SideFields("Dunes", RoadStartZM, 255f, 12f, StuntLevels.Sand), new("Lake Bed", new Vector3(0f, -5f, 262f), new Vector3(90f, 1f, 14f), StuntLevels.Sand)],
+        FailSurfaces = [.. SideFields("Dunes", RoadStartZM, 255f, 12f, SurfaceKind.Sand), Bed("Lake Bed", 262f, 90f, 14f)],
         Water = [Area("Lake", 255f, 268f, 0f, 90f, -4.5f, 4f, Water)],
         JumpStart = Area("Meter Start", 244f, 247f, 0f, 12f, 1.5f, 5f, StuntLevels.Finish),
         WarningZones = [Area("Lake Ahead", 200f, 230f, 0f, 12f, 0f, 3f, Danger)],

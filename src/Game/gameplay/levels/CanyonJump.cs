@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,7 +15,7 @@ public static class CanyonJump
         Name = "Canyon Jump",
         LevelTimeUnits = 60f * 75f,
         StartPoses = StuntLevels.RampModeStarts,
-        Course = [Road("Road", RoadStartZM, 340f, 12f), .. Kerbs("Road", RoadStartZM, 100f, 12f), .. SideFields("Scrub", RoadStartZM, 340f, 12f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 340f, 12f), .. Kerbs("Road", RoadStartZM, 100f, 12f), .. SideFields("Scrub", RoadStartZM, 340f, 12f, SurfaceKind.Sand)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 70f), 6f, 0.7f, 10f, 3f)],
         FailSurfaces =
         [

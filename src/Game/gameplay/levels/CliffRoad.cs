@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -16,7 +17,7 @@ public static class CliffRoad
         Name = "Cliff Road",
         LevelTimeUnits = 60f * 50f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Road", RoadStartZM, 61f, 12f), Road("Cliff Top", 88f, 440f, 10f, TopM), .. Kerbs("Cliff Top", 120f, 440f, 10f, TopM), .. SideFields("Valley", RoadStartZM, 440f, 12f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 61f, 12f), Road("Cliff Top", 88f, 440f, 10f, TopM), .. Kerbs("Cliff Top", 120f, 440f, 10f, TopM), .. SideFields("Valley", RoadStartZM, 440f, 12f, SurfaceKind.Grass)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 60f), 8f, TopM, 10f, 0.6f)],
         FailZones = [Area("Drop West", 95f, 440f, -9f, 7f, -0.5f, 3.2f, Danger), Area("Drop East", 95f, 440f, 9f, 7f, -0.5f, 3.2f, Danger)],
         Water = [Area("Lake", 200f, 300f, -30f, 20f, -0.4f, 0.6f, Water)],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,7 +15,7 @@ public static class CrashFinale
         Name = "Crash Finale",
         LevelTimeUnits = 60f * 42f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Road", RoadStartZM, 145f, 14f), Road("Far Road", 160f, 560f, 14f), .. SideFields("Wasteland", RoadStartZM, 560f, 14f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 145f, 14f), Road("Far Road", 160f, 560f, 14f), .. SideFields("Wasteland", RoadStartZM, 560f, 14f, SurfaceKind.Sand)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 132f), 5f, 0.7f, 12f, 3f)],
         FailWalls =
         [
@@ -22,7 +23,7 @@ public static class CrashFinale
             new("Barrier East", new Vector3(7.6f, 1.5f, 260f), new Vector3(1f, 3f, 120f), CourseKit.Barrier),
         ],
         FailZones = [Area("Ice West", 400f, 540f, -6f, 2f, 0f, 2f, Danger), Area("Ice East", 400f, 540f, 6f, 2f, 0f, 2f, Danger)],
-        FailSurfaces = [new("River Bed", new Vector3(0f, -5f, 152f), new Vector3(90f, 1f, 30f), StuntLevels.Sand)],
+        FailSurfaces = [Bed("River Bed", 152f, 90f, 30f)],
         Water = [Area("River", 145f, 160f, 0f, 90f, -4.5f, 4f, Water)],
         WarningZones = [Area("River Ahead", 110f, 132f, 0f, 14f, 0f, 3f, Danger), Area("Near Ice", 400f, 540f, 0f, 14f, 0f, 3f, Danger)],
         StuntZones = [Area("River Landing", 160f, 190f, 0f, 14f, 0f, 3f, Danger)],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,7 +15,7 @@ public static class GlassTunnel
         Name = "Glass Tunnel",
         LevelTimeUnits = 60f * 55f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Road", RoadStartZM, 440f, 12f), .. SideFields("Verge", RoadStartZM, 440f, 12f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 440f, 12f), .. SideFields("Verge", RoadStartZM, 440f, 12f, SurfaceKind.Grass)],
         FailWalls =
         [
             new("Barrier West", new Vector3(-6.6f, 1.5f, 240f), new Vector3(1f, 3f, 380f), CourseKit.Barrier),

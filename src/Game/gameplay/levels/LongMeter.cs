@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,9 +15,9 @@ public static class LongMeter
         Name = "Long Meter",
         LevelTimeUnits = 60f * 60f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Run Up", RoadStartZM, 200f, 12f), .. Kerbs("Run Up", RoadStartZM, 170f, 12f), Road("Landing Field", 200f, 700f, 60f)],
+        Course = [Road("Run Up", RoadStartZM, 200f, 12f), .. Kerbs("Run Up", RoadStartZM, 170f, 12f), Field("Landing Field", 200f, 700f, 60f)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 175f), 9f, 1.5f, 10f, 3f)],
-        FailSurfaces = [.. SideFields("Dunes", RoadStartZM, 200f, 12f, StuntLevels.Sand)],
+        FailSurfaces = [.. SideFields("Dunes", RoadStartZM, 200f, 12f, SurfaceKind.Sand)],
         JumpStart = Area("Meter Start", 184.5f, 187.5f, 0f, 12f, 1f, 5f, StuntLevels.Finish),
         StuntZones = [Area("Field Landing", 195f, 240f, 0f, 40f, 0f, 3f, Danger)],
         StuntCameraM = new Vector3(20f, 8f, 200f),

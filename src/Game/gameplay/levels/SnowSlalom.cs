@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,7 +15,7 @@ public static class SnowSlalom
         Name = "Snow Slalom",
         LevelTimeUnits = 60f * 70f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Road", RoadStartZM, 360f, 16f, colour: StuntLevels.Asphalt), .. SideFields("Snowfield", RoadStartZM, 360f, 16f, Snow)],
+        Course = [Road("Road", RoadStartZM, 360f, 16f, colour: PackedSnow, surface: SurfaceKind.Snow), .. SideFields("Snowfield", RoadStartZM, 360f, 16f, SurfaceKind.Snow)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 150f), 5f, 0.5f, 8f, 3f)],
         FailZones = [Area("Ice West", 50f, 350f, -6.5f, 3f, 0f, 2f, Danger), Area("Ice East", 50f, 350f, 6.5f, 3f, 0f, 2f, Danger)],
         WarningZones = [Area("Near Ice West", 50f, 350f, -4.2f, 1.6f, 0f, 2f, Danger), Area("Near Ice East", 50f, 350f, 4.2f, 1.6f, 0f, 2f, Danger)],

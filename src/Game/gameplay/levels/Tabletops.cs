@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -15,13 +16,13 @@ public static class Tabletops
         Name = "Tabletops",
         LevelTimeUnits = 60f * 48f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Road", RoadStartZM, 265f, 14f), Road("Table", 109.5f, 140f, 10f, TableM), Road("Far Road", 280f, 480f, 14f), .. SideFields("Fields", RoadStartZM, 480f, 14f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 265f, 14f), Road("Table", 109.5f, 140f, 10f, TableM), Road("Far Road", 280f, 480f, 14f), .. SideFields("Fields", RoadStartZM, 480f, 14f, SurfaceKind.Grass)],
         Ramps =
         [
             new LevelRamp(new Vector3(0f, 0f, 100f), 4f, TableM, 10f, 1f),
             new LevelRamp(new Vector3(0f, 0f, 252f), 5f, 0.7f, 14f, 3f),
         ],
-        FailSurfaces = [new("Canal Bed", new Vector3(0f, -5f, 272f), new Vector3(80f, 1f, 30f), StuntLevels.Sand)],
+        FailSurfaces = [Bed("Canal Bed", 272f, 80f, 30f)],
         Water = [Area("Canal", 265f, 280f, 0f, 80f, -4.5f, 4f, Water)],
         WarningZones = [Area("Canal Ahead", 230f, 250f, 0f, 12f, 0f, 3f, Danger)],
         StuntZones = [Area("Canal Landing", 280f, 310f, 0f, 12f, 0f, 3f, Danger)],
