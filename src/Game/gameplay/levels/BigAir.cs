@@ -29,6 +29,15 @@ public static class BigAir
         CoinArrangements = [[.. CoinLine(60f, 80f, 3)], [.. CoinLine(130f, 150f, 3)], [.. CoinLine(180f, 200f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 25f, 37f, 49f, 61f, 73f, 85f, 97f, 109f, 131f, 143f, 155f, 167f, 179f, 191f, 203f, 215f, 340f, 360f)],
         Objective = "Smash the glass, then fly as far as you can off the big kicker.",
+        MovingObstacles =
+        [
+            new SwingingPendulum("Run Up Pendulum 1", new Vector3(0f, 0f, 76f), SpanM: 12f),
+            new SlidingBlock("Run Up Slider", new Vector3(0f, 0.75f, 226f), new Vector3(1.5f, 1.5f, 1.5f)),
+            new SwingingPendulum("Run Up Pendulum 2", new Vector3(0f, 0f, 142f), SpanM: 12f),
+            new KickSpring("Spring West", new Vector3(-3.5f, 0f, 92f)), new KickSpring("Spring East", new Vector3(3.5f, 0f, 165f)),
+            new BirdFlock("Geese", new Vector3(0f, 20f, 330f), Count: 9, CircleM: 18f), new TurningSky("Turning Sky"),
+        ],
+        JointedProps = [new ChainedBarrels("Barrels", new Vector3(0f, 0f, 55f))],
         CoinRewards = (260, 400, 800),
     };
 }

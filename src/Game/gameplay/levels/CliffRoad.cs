@@ -30,6 +30,14 @@ public static class CliffRoad
         CoinArrangements = [[.. CoinLine(150f, 170f, 3, floorM: TopM)], [.. CoinLine(240f, 260f, 3, floorM: TopM)], [.. CoinLine(360f, 380f, 3, floorM: TopM)]],
         GlassPanes = [.. PaneRows("Low", 0f, 20f, 35f, 50f), .. PaneRows("Row", TopM, 140f, 155f, 170f, 190f, 205f, 220f, 235f, 250f, 265f, 280f, 295f, 310f, 325f, 340f, 355f)],
         Destination = new("Finish", new Vector3(0f, TopM + 2f, 420f), new Vector3(10f, 4f, 2f), StuntLevels.Finish),
+        MovingObstacles =
+        [
+            new SwingingPendulum("Cliff Pendulum 1", new Vector3(0f, TopM, 182f), SpanM: 10f),
+            new SwingingPendulum("Cliff Pendulum 2", new Vector3(0f, TopM, 340f), SpanM: 10f),
+            new KickSpring("Spring West", new Vector3(-3f, TopM, 245f)), new KickSpring("Spring East", new Vector3(3f, TopM, 265f)),
+            new BirdFlock("Crows", new Vector3(-20f, 22f, 250f)),
+        ],
+        JointedProps = [new HingedGate("Cliff Gate", new Vector3(0f, TopM, 385f), WidthM: 10f)],
         CoinRewards = (220, 360, 720),
     };
 }

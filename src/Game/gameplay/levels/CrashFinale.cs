@@ -39,6 +39,15 @@ public static class CrashFinale
         CoinArrangements = [[.. CoinLine(110f, 130f, 3)], [.. CoinLine(250f, 270f, 3)], [.. CoinLine(420f, 440f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 30f, 45f, 60f, 80f, 100f, 115f, 175f, 190f, 205f, 220f, 235f, 250f, 265f, 280f, 300f, 315f, 330f, 395f, 410f, 425f, 440f, 455f, 470f, 485f, 500f, 515f)],
         Destination = new("Finish", new Vector3(0f, 2f, 540f), new Vector3(14f, 4f, 2f), StuntLevels.Finish),
+        MovingObstacles =
+        [
+            new SwingingPendulum("Finale Pendulum", new Vector3(0f, 0f, 76f)),
+            new SlidingBlock("Barrier Slider", new Vector3(0f, 0.75f, 230f), new Vector3(1.5f, 1.5f, 1.5f)),
+            new KickSpring("Spring West", new Vector3(-4f, 0f, 350f)), new KickSpring("Spring East", new Vector3(4f, 0f, 365f)),
+            new RotatingGate("Gate West", new Vector3(-7.5f, 0f, 440f)), new RotatingGate("Gate East", new Vector3(7.5f, 0f, 470f)),
+            new BirdFlock("Crows", new Vector3(10f, 22f, 150f)), new TurningSky("Turning Sky", 2f),
+        ],
+        JointedProps = [new HangingSign("Finale Sign", new Vector3(0f, 0f, 300f)), new HingedGate("Finale Gate", new Vector3(0f, 0f, 385f), WidthM: 14f)],
         CoinRewards = (300, 450, 900),
     };
 }

@@ -25,6 +25,8 @@ public static class HarbourHop
         CoinArrangements = [[.. CoinLine(210f, 230f, 3)], [.. CoinLine(260f, 280f, 3)], [.. CoinLine(320f, 340f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 30f, 45f, 70f, 85f, 100f, 200f, 212f, 224f, 236f, 248f, 260f, 272f, 284f, 296f, 308f, 320f, 332f, 344f)],
         Destination = new("Finish", new Vector3(0f, 2f, 395f), new Vector3(12f, 4f, 2f), StuntLevels.Finish),
+        MovingObstacles = [new BirdFlock("Gulls", new Vector3(-10f, 14f, 150f), Count: 10), new SpinningTyres("Tyre Stack", new Vector3(9f, 0f, 40f))],
+        JointedProps = [new HangingSign("Quay Sign", new Vector3(0f, 0f, 215f), SpanM: 12f)],
         CoinRewards = (160, 300, 600),
     };
 }

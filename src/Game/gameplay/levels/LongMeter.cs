@@ -27,6 +27,12 @@ public static class LongMeter
         CoinArrangements = [[.. CoinLine(250f, 270f, 3)], [.. CoinLine(290f, 310f, 3)], [.. CoinLine(330f, 350f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 20f, 30f, 40f, 50f, 60f, 70f, 80f, 90f, 100f, 110f, 120f, 130f, 140f, 150f, 160f, 230f, 245f, 260f)],
         Objective = "Smash the glass, then fly as far as you can off the big kicker.",
+        MovingObstacles =
+        [
+            new SpinningTyres("Tyre Stack", new Vector3(-9f, 0f, 30f)),
+            new RotatingGate("Gate West", new Vector3(-6.5f, 0f, 100f)), new RotatingGate("Gate East", new Vector3(6.5f, 0f, 125f), Speed: 6f),
+        ],
+        JointedProps = [new ChainedBarrels("Barrels", new Vector3(0f, 0f, 65f))],
         CoinRewards = (180, 320, 640),
     };
 }

@@ -33,6 +33,8 @@ public static class SnowSlalom
         CoinArrangements = [[.. CoinLine(60f, 80f, 3)], [.. CoinLine(220f, 240f, 3)], [.. CoinLine(290f, 310f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 60f, 75f, 100f, 110f, 130f, 190f, 200f, 220f, 230f, 240f, 250f, 270f, 280f, 290f, 300f, 310f, 320f)],
         Destination = new("Finish", new Vector3(0f, 2f, 340f), new Vector3(16f, 4f, 2f), StuntLevels.Finish),
+        // Wind across the western snowfield tugs at the balloons on their tethers.
+        MovingObstacles = [new WindGusts("Snow Wind", new Vector3(-15f, 4f, 200f), new Vector3(12f, 8f, 60f), new Vector3(3f, 0.8f, 1f)), new TurningSky("Turning Sky", 1f)],
         CoinRewards = (140, 280, 560),
     };
 }

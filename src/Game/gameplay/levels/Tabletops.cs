@@ -33,6 +33,14 @@ public static class Tabletops
         CoinArrangements = [[.. CoinLine(170f, 190f, 3)], [.. CoinLine(320f, 340f, 3)], [.. CoinLine(380f, 400f, 3)]],
         GlassPanes = [.. PaneRows("Approach", 0f, 30f, 45f, 60f, 75f), .. PaneRows("Table", TableM, 118f, 126f, 134f), .. PaneRows("Row", 0f, 175f, 195f, 215f, 300f, 315f, 330f, 345f, 360f, 375f, 390f, 405f, 420f)],
         Destination = new("Finish", new Vector3(0f, 2f, 455f), new Vector3(12f, 4f, 2f), StuntLevels.Finish),
+        MovingObstacles =
+        [
+            new KickSpring("Table Spring West", new Vector3(-3.2f, TableM, 130f)), new KickSpring("Table Spring East", new Vector3(3.2f, TableM, 122f)),
+            new RotatingGate("Gate West", new Vector3(-7.5f, 0f, 205f)), new RotatingGate("Gate East", new Vector3(7.5f, 0f, 225f)),
+            new SwingingPendulum("Field Pendulum", new Vector3(0f, 0f, 365f)),
+            new BirdFlock("Starlings", new Vector3(15f, 18f, 300f), Count: 10),
+        ],
+        JointedProps = [new ChainedBarrels("Barrels", new Vector3(0f, 0f, 400f))],
         CoinRewards = (240, 380, 760),
     };
 }

@@ -50,6 +50,8 @@ internal static class GamePlayCourseBuilder
             takeOff.Transform.Position = jump.CentreM;
         }
 
+        MovingObstacleBuilder.Build(scene, data.MovingObstacles, root.Transform);
+        JointedPropBuilder.Build(scene, data.JointedProps, root.Transform);
         foreach (var pane in data.GlassPanes)
         {
             Pane(scene, pane, root.Transform);
