@@ -84,9 +84,11 @@ internal static class MovingObstacleBuilder
     // The plate waits flush with the road; the zone above it pops it when the player's vehicle rolls on.
     private static void Kicker(Scene scene, KickSpring k, Transform root)
     {
-        var plate = Hidden(k.Name, k.FootM + new Vector3(0f, -0.1f, 0f), root);
+        // A low plate, a hand's breadth proud of the road, so a driver sees it coming.
+        var plate = Hidden(k.Name, k.FootM + new Vector3(0f, 0.02f, 0f), root);
         var size = new Vector3(k.WidthM, 0.2f, k.WidthM);
-        Props.Box(scene, k.Name + " Plate", Vector3.Zero, size, Spring, plate.Transform);
+        Props.Box(scene, k.Name + " Plate", Vector3.Zero, size, Arm, plate.Transform);
+        Props.Box(scene, k.Name + " Mark", new Vector3(0f, 0.005f, 0f), new Vector3(k.WidthM * 0.6f, 0.2f, k.WidthM * 0.6f), Spring, plate.Transform);
         plate.AddComponent<BoxCollider>().Size = size;
         plate.AddComponent<RigidBody>().IsKinematic = true;
         var spring = plate.AddComponent<SpringBehavior>();
