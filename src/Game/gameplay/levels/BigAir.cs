@@ -32,7 +32,7 @@ public static class BigAir
         MovingObstacles =
         [
             new SwingingPendulum("Run Up Pendulum 1", new Vector3(0f, 0f, 76f), SpanM: 12f),
-            new SlidingBlock("Run Up Slider", new Vector3(0f, 0.75f, 226f), new Vector3(1.5f, 1.5f, 1.5f)),
+            new SlidingBlock("Run Up Slider", new Vector3(0f, 0.75f, 195f), new Vector3(1.5f, 1.5f, 1.5f)),
             new SwingingPendulum("Run Up Pendulum 2", new Vector3(0f, 0f, 142f), SpanM: 12f),
             new KickSpring("Spring West", new Vector3(-3.5f, 0f, 92f)), new KickSpring("Spring East", new Vector3(3.5f, 0f, 165f)),
             new BirdFlock("Geese", new Vector3(0f, 20f, 330f), Count: 9, CircleM: 18f), new TurningSky("Turning Sky"),

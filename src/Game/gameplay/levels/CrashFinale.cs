@@ -43,11 +43,11 @@ public static class CrashFinale
         [
             new SwingingPendulum("Finale Pendulum", new Vector3(0f, 0f, 76f)),
             new SlidingBlock("Barrier Slider", new Vector3(0f, 0.75f, 230f), new Vector3(1.5f, 1.5f, 1.5f)),
-            new KickSpring("Spring West", new Vector3(-4f, 0f, 350f)), new KickSpring("Spring East", new Vector3(4f, 0f, 365f)),
-            new RotatingGate("Gate West", new Vector3(-7.5f, 0f, 440f)), new RotatingGate("Gate East", new Vector3(7.5f, 0f, 470f)),
+            new KickSpring("Spring West", new Vector3(-5f, 0f, 350f)), new KickSpring("Spring East", new Vector3(5f, 0f, 365f)),
+            new RotatingGate("Gate West", new Vector3(-8.5f, 0f, 38f)), new RotatingGate("Gate East", new Vector3(8.5f, 0f, 66f)),
             new BirdFlock("Crows", new Vector3(10f, 22f, 150f)), new TurningSky("Turning Sky", 2f),
         ],
-        JointedProps = [new HangingSign("Finale Sign", new Vector3(0f, 0f, 300f)), new HingedGate("Finale Gate", new Vector3(0f, 0f, 385f), WidthM: 14f)],
+        JointedProps = [new HangingSign("Finale Sign", new Vector3(0f, 0f, 492f)), new HingedGate("Finale Gate", new Vector3(0f, 0f, 512f), WidthM: 14f)],
         CoinRewards = (300, 450, 900),
     };
 }
