@@ -19,7 +19,8 @@ public static class CourseKit
     public static readonly Color Crate = Color.FromHex("#9C6B30");
     public static readonly Color Tower = Color.FromHex("#6B7B8C");
     public static readonly Color Snow = Color.FromHex("#EEF3F7");
-    public static readonly Color PackedSnow = Color.FromHex("#C9D3DC");
+    public static readonly Color PackedSnow = Color.FromHex("#8E9BA8");
+    public static readonly Color Ice = new(0.72f, 0.88f, 1f, 0.5f);
     public static readonly Color Grass = Color.FromHex("#5E7A45");
 
     /// <summary>A flat road slab whose top is at <paramref name="topM"/>, from one distance to another; asphalt unless said.</summary>

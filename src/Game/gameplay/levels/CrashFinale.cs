@@ -22,7 +22,7 @@ public static class CrashFinale
             new("Barrier West", new Vector3(-7.6f, 1.5f, 260f), new Vector3(1f, 3f, 120f), CourseKit.Barrier),
             new("Barrier East", new Vector3(7.6f, 1.5f, 260f), new Vector3(1f, 3f, 120f), CourseKit.Barrier),
         ],
-        FailZones = [Area("Ice West", 400f, 540f, -6f, 2f, 0f, 2f, Danger), Area("Ice East", 400f, 540f, 6f, 2f, 0f, 2f, Danger)],
+        FailZones = [Area("Ice West", 400f, 540f, -6f, 2f, 0f, 2f, Ice), Area("Ice East", 400f, 540f, 6f, 2f, 0f, 2f, Ice)],
         FailSurfaces = [Bed("River Bed", 152f, 90f, 30f)],
         Water = [Area("River", 145f, 160f, 0f, 90f, -4.5f, 4f, Water)],
         WarningZones = [Area("River Ahead", 110f, 132f, 0f, 14f, 0f, 3f, Danger), Area("Near Ice", 400f, 540f, 0f, 14f, 0f, 3f, Danger)],

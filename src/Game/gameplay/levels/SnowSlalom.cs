@@ -17,7 +17,7 @@ public static class SnowSlalom
         StartPoses = StuntLevels.DrivingStarts,
         Course = [Road("Road", RoadStartZM, 360f, 16f, colour: PackedSnow, surface: SurfaceKind.Snow), .. SideFields("Snowfield", RoadStartZM, 360f, 16f, SurfaceKind.Snow)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 150f), 5f, 0.5f, 8f, 3f)],
-        FailZones = [Area("Ice West", 50f, 350f, -6.5f, 3f, 0f, 2f, Danger), Area("Ice East", 50f, 350f, 6.5f, 3f, 0f, 2f, Danger)],
+        FailZones = [Area("Ice West", 50f, 350f, -6.5f, 3f, 0f, 2f, Ice), Area("Ice East", 50f, 350f, 6.5f, 3f, 0f, 2f, Ice)],
         WarningZones = [Area("Near Ice West", 50f, 350f, -4.2f, 1.6f, 0f, 2f, Danger), Area("Near Ice East", 50f, 350f, 4.2f, 1.6f, 0f, 2f, Danger)],
         Obstacles =
         [

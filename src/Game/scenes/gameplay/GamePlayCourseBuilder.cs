@@ -213,6 +213,8 @@ internal static class GamePlayCourseBuilder
     {
         var o = Props.Box(scene, piece.Name, piece.CentreM, piece.SizeM, piece.Colour, parent, new Vector3(0f, piece.YawDegrees, 0f));
         o.AddComponent<BoxCollider>().IsZone = true;
+        // A zone one can see into (water, ice, the finish gate) is drawn see-through, not as a solid wall.
+        o.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = piece.Colour.A < 1f;
         return o;
     }
 
