@@ -4,11 +4,13 @@ using System.Globalization;
 namespace Crashfield.Bench;
 
 /// <summary>
-/// The heaviest stunt level: picked by counting the meshes each level puts in its scene, then played by its
+/// The busiest stunt level: picked by counting what moves in each level's scene (bodies, joints, moving props and
+/// particle systems; the meshes break a tie), then played by its
 /// recorded run in a real 1280×720 window at the default quality (the level the game picks for this machine) and
 /// at the highest, each in a process of its own and each beside a bare raylib loop drawing as many meshes and
 /// triangles, in turns; then one frame of it headless, in this process. Run under a display, for example
 /// xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Bench -- level
+/// (`level --headless [N]` gives only the headless frames of every level, or of level N, without a display).
 /// </summary>
 public static class LevelBench
 {
@@ -27,18 +29,30 @@ public static class LevelBench
             return BareMeshLoop.Run(int.Parse(args[1], CultureInfo.InvariantCulture), long.Parse(args[2], CultureInfo.InvariantCulture), int.Parse(args[3], CultureInfo.InvariantCulture));
         }
 
+        if (args is ["--headless", ..])
+        {
+            // Every level's headless frame (or the one named), without a window: the quick check that no level allocates.
+            var levels = args.Length > 1 ? [int.Parse(args[1], CultureInfo.InvariantCulture)] : Enumerable.Range(0, LevelCensus.LevelCount);
+            foreach (var level in levels)
+            {
+                LevelCensus.MeasureFrameCost(level);
+            }
+
+            return 0;
+        }
+
         var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS");
         Console.WriteLine($"level bench: LP_NUM_THREADS={(string.IsNullOrEmpty(threads) ? "(unset: llvmpipe's default)" : threads)}, {Environment.ProcessorCount} processors");
-        Console.WriteLine("meshes in each level's scene:");
+        Console.WriteLine("what each level's scene holds:");
         var counts = Enumerable.Range(0, LevelCensus.LevelCount).Select(LevelCensus.CountLevel).ToList();
         foreach (var c in counts)
         {
-            Console.WriteLine($"  level {c.Level}: {c.Meshes,5} meshes, {c.Triangles,8} triangles");
+            Console.WriteLine($"  level {c.Level}: {c.Meshes,5} meshes, {c.Triangles,8} triangles, {c.Bodies,3} bodies, {c.Joints,3} joints, {c.MovingProps,3} moving props, {c.ParticleSystems,2} particle systems");
         }
 
-        var heaviest = counts.MaxBy(c => c.Meshes)!;
+        var heaviest = counts.MaxBy(c => (c.Busy * 100_000L) + c.Meshes)!;
         var script = Directory.GetFiles(Path.Combine(RepositoryRoot(), "tests", "Game.Tests", "Gameplay", "Scripts"), $"level-{heaviest.Level}-*.txt").Single();
-        Console.WriteLine($"heaviest: level {heaviest.Level}, played by {Path.GetFileName(script)}");
+        Console.WriteLine($"busiest: level {heaviest.Level}, played by {Path.GetFileName(script)}");
         Console.WriteLine("window, 1280x720 (aims: 90 fps mean at default quality, 60 at the highest, p99 under 25 ms):");
         for (var round = 1; round <= Rounds; round++)
         {

@@ -4,6 +4,7 @@ using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Tests.TestSupport;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Tests.Gameplay;
 
@@ -51,5 +52,30 @@ public sealed class LevelCourseTests
         Assert.Equal(GameController.TotalLevelsWhenUnset, StuntLevels.All.Count);
         Assert.All(StuntLevels.All, level => Assert.Empty(LevelDataCheck.Problems(level)));
         Assert.Equal(StuntLevels.All.Count, StuntLevels.All.Select(l => l.Name).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_wheels_read_each_ground_piece_as_what_it_is_made_of()
+    {
+        var game = new GameSession(frameSeconds: 0.02);
+        game.Frames(5);
+        ORVOApplication.LoadLevel(SceneNames.GamePlay);
+        Assert.True(game.RunUntilScene(SceneNames.GamePlay, 15));
+        game.Frames(2);
+        var levels = GameController.Started("test")!.levelInfo;
+
+        (int Level, string Piece, SurfaceKind Kind)[] cases =
+        [
+            (0, "Road", SurfaceKind.Asphalt),
+            (0, "Sand West", SurfaceKind.Sand),
+            (2, "Road", SurfaceKind.Snow),
+            (2, "Snowfield East", SurfaceKind.Snow),
+            (4, "Landing Field", SurfaceKind.Grass),
+            (6, "Valley West", SurfaceKind.Grass),
+            (8, "Lake Bed", SurfaceKind.Sand),
+            (9, "Wasteland East", SurfaceKind.Sand),
+        ];
+        var read = cases.Select(c => (c.Level, c.Piece, Kind: GroundSurface.Of(levels[c.Level].levelDetail!.Transform.Find(c.Piece)?.SceneObject))).ToArray();
+        Assert.Equal(cases, read);
     }
 }

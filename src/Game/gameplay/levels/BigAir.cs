@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,9 +15,9 @@ public static class BigAir
         Name = "Big Air",
         LevelTimeUnits = 60f * 45f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Run Up", RoadStartZM, 255f, 12f), .. Kerbs("Run Up", RoadStartZM, 225f, 12f), Road("Far Field", 268f, 800f, 70f)],
+        Course = [Road("Run Up", RoadStartZM, 255f, 12f), .. Kerbs("Run Up", RoadStartZM, 225f, 12f), Field("Far Field", 268f, 800f, 70f)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 230f), 10f, 2f, 10f, 3f)],
-        FailSurfaces = [.. SideFields("Dunes", RoadStartZM, 255f, 12f, StuntLevels.Sand), new("Lake Bed", new Vector3(0f, -5f, 262f), new Vector3(90f, 1f, 14f), StuntLevels.Sand)],
+        FailSurfaces = [.. SideFields("Dunes", RoadStartZM, 255f, 12f, SurfaceKind.Sand), Bed("Lake Bed", 262f, 90f, 14f)],
         Water = [Area("Lake", 255f, 268f, 0f, 90f, -4.5f, 4f, Water)],
         JumpStart = Area("Meter Start", 244f, 247f, 0f, 12f, 1.5f, 5f, StuntLevels.Finish),
         WarningZones = [Area("Lake Ahead", 200f, 230f, 0f, 12f, 0f, 3f, Danger)],
@@ -28,6 +29,15 @@ public static class BigAir
         CoinArrangements = [[.. CoinLine(60f, 80f, 3)], [.. CoinLine(130f, 150f, 3)], [.. CoinLine(180f, 200f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 25f, 37f, 49f, 61f, 73f, 85f, 97f, 109f, 131f, 143f, 155f, 167f, 179f, 191f, 203f, 215f, 340f, 360f)],
         Objective = "Smash the glass, then fly as far as you can off the big kicker.",
+        MovingObstacles =
+        [
+            new SwingingPendulum("Run Up Pendulum 1", new Vector3(0f, 0f, 76f), SpanM: 12f),
+            new SlidingBlock("Run Up Slider", new Vector3(0f, 0.75f, 195f), new Vector3(1.5f, 1.5f, 1.5f)),
+            new SwingingPendulum("Run Up Pendulum 2", new Vector3(0f, 0f, 142f), SpanM: 12f),
+            new KickSpring("Spring West", new Vector3(-3.5f, 0f, 92f)), new KickSpring("Spring East", new Vector3(3.5f, 0f, 165f)),
+            new BirdFlock("Geese", new Vector3(0f, 20f, 330f), Count: 9, CircleM: 18f), new TurningSky("Turning Sky"),
+        ],
+        JointedProps = [new ChainedBarrels("Barrels", new Vector3(0f, 0f, 55f))],
         CoinRewards = (260, 400, 800),
     };
 }

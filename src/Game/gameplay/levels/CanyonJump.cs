@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -14,7 +15,7 @@ public static class CanyonJump
         Name = "Canyon Jump",
         LevelTimeUnits = 60f * 75f,
         StartPoses = StuntLevels.RampModeStarts,
-        Course = [Road("Road", RoadStartZM, 340f, 12f), .. Kerbs("Road", RoadStartZM, 100f, 12f), .. SideFields("Scrub", RoadStartZM, 340f, 12f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 340f, 12f), .. Kerbs("Road", RoadStartZM, 100f, 12f), .. SideFields("Scrub", RoadStartZM, 340f, 12f, SurfaceKind.Sand)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 70f), 6f, 0.7f, 10f, 3f)],
         FailSurfaces =
         [
@@ -31,6 +32,7 @@ public static class CanyonJump
         CoinArrangements = [[.. CoinLine(115f, 135f, 3)], [.. CoinLine(195f, 215f, 3)], [.. CoinLine(265f, 285f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 40f, 110f, 122f, 135f, 148f, 160f, 175f, 188f, 200f, 212f, 225f, 238f, 250f, 262f, 275f, 288f)],
         Destination = new("Finish", new Vector3(0f, 2f, 315f), new Vector3(12f, 4f, 2f), StuntLevels.Finish),
+        MovingObstacles = [new BirdFlock("Buzzards", new Vector3(0f, 26f, 220f), Count: 6, CircleM: 16f), new TurningSky("Turning Sky")],
         CoinRewards = (120, 260, 520),
     };
 }

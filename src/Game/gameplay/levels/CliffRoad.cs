@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crashfield.Vehicles.Physics;
 using static Crashfield.Game.Gameplay.Levels.CourseKit;
 
 namespace Crashfield.Game.Gameplay.Levels;
@@ -16,7 +17,7 @@ public static class CliffRoad
         Name = "Cliff Road",
         LevelTimeUnits = 60f * 50f,
         StartPoses = StuntLevels.DrivingStarts,
-        Course = [Road("Road", RoadStartZM, 61f, 12f), Road("Cliff Top", 88f, 440f, 10f, TopM), .. Kerbs("Cliff Top", 120f, 440f, 10f, TopM), .. SideFields("Valley", RoadStartZM, 440f, 12f, StuntLevels.Sand)],
+        Course = [Road("Road", RoadStartZM, 61f, 12f), Road("Cliff Top", 88f, 440f, 10f, TopM), .. Kerbs("Cliff Top", 120f, 440f, 10f, TopM), .. SideFields("Valley", RoadStartZM, 440f, 12f, SurfaceKind.Grass)],
         Ramps = [new LevelRamp(new Vector3(0f, 0f, 60f), 8f, TopM, 10f, 0.6f)],
         FailZones = [Area("Drop West", 95f, 440f, -9f, 7f, -0.5f, 3.2f, Danger), Area("Drop East", 95f, 440f, 9f, 7f, -0.5f, 3.2f, Danger)],
         Water = [Area("Lake", 200f, 300f, -30f, 20f, -0.4f, 0.6f, Water)],
@@ -29,6 +30,14 @@ public static class CliffRoad
         CoinArrangements = [[.. CoinLine(150f, 170f, 3, floorM: TopM)], [.. CoinLine(240f, 260f, 3, floorM: TopM)], [.. CoinLine(360f, 380f, 3, floorM: TopM)]],
         GlassPanes = [.. PaneRows("Low", 0f, 20f, 35f, 50f), .. PaneRows("Row", TopM, 140f, 155f, 170f, 190f, 205f, 220f, 235f, 250f, 265f, 280f, 295f, 310f, 325f, 340f, 355f)],
         Destination = new("Finish", new Vector3(0f, TopM + 2f, 420f), new Vector3(10f, 4f, 2f), StuntLevels.Finish),
+        MovingObstacles =
+        [
+            new SwingingPendulum("Cliff Pendulum 1", new Vector3(0f, TopM, 182f), SpanM: 10f),
+            new SwingingPendulum("Cliff Pendulum 2", new Vector3(0f, TopM, 340f), SpanM: 10f),
+            new KickSpring("Spring West", new Vector3(-3f, TopM, 245f)), new KickSpring("Spring East", new Vector3(3f, TopM, 265f)),
+            new BirdFlock("Crows", new Vector3(-20f, 22f, 250f)),
+        ],
+        JointedProps = [new HingedGate("Cliff Gate", new Vector3(0f, TopM, 385f), WidthM: 10f)],
         CoinRewards = (220, 360, 720),
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Crashfield.Engine.Rendering;
+using Crashfield.Vehicles.Physics;
 
 namespace Crashfield.Game.Gameplay.Levels;
 
@@ -18,10 +19,17 @@ public static class CourseKit
     public static readonly Color Crate = Color.FromHex("#9C6B30");
     public static readonly Color Tower = Color.FromHex("#6B7B8C");
     public static readonly Color Snow = Color.FromHex("#EEF3F7");
+    public static readonly Color PackedSnow = Color.FromHex("#8E9BA8");
+    public static readonly Color Ice = new(0.72f, 0.88f, 1f, 0.5f);
+    public static readonly Color Grass = Color.FromHex("#5E7A45");
 
-    /// <summary>A flat road slab whose top is at <paramref name="topM"/>, from one distance to another.</summary>
-    public static LevelPiece Road(string name, float fromZM, float toZM, float widthM, float topM = 0f, float xM = 0f, Color? colour = null) =>
-        new(name, new Vector3(xM, topM - 0.5f, (fromZM + toZM) / 2f), new Vector3(widthM, 1f, toZM - fromZM), colour ?? StuntLevels.Asphalt);
+    /// <summary>A flat road slab whose top is at <paramref name="topM"/>, from one distance to another; asphalt unless said.</summary>
+    public static LevelPiece Road(string name, float fromZM, float toZM, float widthM, float topM = 0f, float xM = 0f, Color? colour = null, SurfaceKind surface = SurfaceKind.Asphalt) =>
+        new(name, new Vector3(xM, topM - 0.5f, (fromZM + toZM) / 2f), new Vector3(widthM, 1f, toZM - fromZM), colour ?? StuntLevels.Asphalt) { Surface = surface };
+
+    /// <summary>A wide field to land on, grass, from one distance to another.</summary>
+    public static LevelPiece Field(string name, float fromZM, float toZM, float widthM) =>
+        Road(name, fromZM, toZM, widthM, colour: Grass, surface: SurfaceKind.Grass);
 
     /// <summary>Kerbs on both edges of a road of that width.</summary>
     public static IEnumerable<LevelPiece> Kerbs(string name, float fromZM, float toZM, float widthM, float topM = 0f)
@@ -31,13 +39,27 @@ public static class CourseKit
         yield return new($"{name} Kerb East", new Vector3(half, topM + 0.1f, (fromZM + toZM) / 2f), new Vector3(0.8f, 0.2f, toZM - fromZM), StuntLevels.Kerb);
     }
 
-    /// <summary>Fields on both sides of a road: touching one with the body fails the level.</summary>
-    public static IEnumerable<LevelPiece> SideFields(string name, float fromZM, float toZM, float roadWidthM, Color colour, float fieldWidthM = 80f)
+    /// <summary>Ground on both sides of a road, of what it is made of: touching it with the body fails the level.</summary>
+    public static IEnumerable<LevelPiece> SideFields(string name, float fromZM, float toZM, float roadWidthM, SurfaceKind surface, float fieldWidthM = 80f)
     {
         var x = (roadWidthM / 2f) + 0.8f + (fieldWidthM / 2f);
-        yield return new($"{name} West", new Vector3(-x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour);
-        yield return new($"{name} East", new Vector3(x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour);
+        var colour = ColourOf(surface);
+        yield return new($"{name} West", new Vector3(-x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour) { Surface = surface };
+        yield return new($"{name} East", new Vector3(x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour) { Surface = surface };
     }
+
+    /// <summary>A sandy bed under water, where a vehicle that falls short lands and fails.</summary>
+    public static LevelPiece Bed(string name, float zM, float widthM, float lengthM) =>
+        new(name, new Vector3(0f, -5f, zM), new Vector3(widthM, 1f, lengthM), StuntLevels.Sand) { Surface = SurfaceKind.Sand };
+
+    /// <summary>The colour a piece of open ground of that kind is drawn in.</summary>
+    public static Color ColourOf(SurfaceKind surface) => surface switch
+    {
+        SurfaceKind.Grass => Grass,
+        SurfaceKind.Snow => Snow,
+        SurfaceKind.Sand => StuntLevels.Sand,
+        _ => StuntLevels.Asphalt,
+    };
 
     /// <summary>A pane standing across the line at that distance, its foot at <paramref name="floorM"/>.</summary>
     public static LevelPiece Pane(string name, float zM, float xM = 0f, float widthM = 8f, float floorM = 0f) =>

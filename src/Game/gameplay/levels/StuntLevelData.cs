@@ -66,5 +66,11 @@ public sealed record StuntLevelData
     /// <summary>What the objective panel asks of the player.</summary>
     public string Objective { get; init; } = "Smash the glass and reach the finish before the clock runs out.";
 
+    /// <summary>What moves by itself on the course: obstacles on the line and the life around it.</summary>
+    public IReadOnlyList<MovingObstacle> MovingObstacles { get; init; } = [];
+
+    /// <summary>Props held by joints that break, each break raising the damage score.</summary>
+    public IReadOnlyList<JointedProp> JointedProps { get; init; } = [];
+
     public (int Low, int Middle, int High) CoinRewards { get; init; } = (100, 200, 300);
 }

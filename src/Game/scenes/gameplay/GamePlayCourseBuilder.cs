@@ -8,6 +8,7 @@ using Crashfield.Game.Gameplay;
 using Crashfield.Game.Gameplay.Levels;
 using Crashfield.Game.Gameplay.Zones;
 using Crashfield.Game.Scenes.Proving;
+using Crashfield.Vehicles.Physics;
 using RenderCamera = Crashfield.Engine.Rendering.Camera;
 
 namespace Crashfield.Game.Scenes.Gameplay;
@@ -20,12 +21,12 @@ internal static class GamePlayCourseBuilder
         var root = scene.CreateObject($"Level {index} {data.Name}");
         foreach (var piece in data.Course)
         {
-            Solid(scene, piece, root.Transform);
+            Ground(scene, piece, root.Transform);
         }
 
         foreach (var piece in data.FailSurfaces)
         {
-            Solid(scene, piece, root.Transform).AddComponent<DesertCollision>();
+            Ground(scene, piece, root.Transform).AddComponent<DesertCollision>();
         }
 
         foreach (var ramp in data.Ramps)
@@ -49,6 +50,8 @@ internal static class GamePlayCourseBuilder
             takeOff.Transform.Position = jump.CentreM;
         }
 
+        MovingObstacleBuilder.Build(scene, data.MovingObstacles, root.Transform);
+        JointedPropBuilder.Build(scene, data.JointedProps, root.Transform);
         foreach (var pane in data.GlassPanes)
         {
             Pane(scene, pane, root.Transform);
@@ -191,6 +194,14 @@ internal static class GamePlayCourseBuilder
         return zone;
     }
 
+    // Ground tells the wheels what it is made of, so a field or a snow road grips as it should.
+    private static SceneObject Ground(Scene scene, LevelPiece piece, Transform parent)
+    {
+        var o = Solid(scene, piece, parent);
+        o.AddComponent<GroundSurface>().Kind = piece.Surface;
+        return o;
+    }
+
     private static SceneObject Solid(Scene scene, LevelPiece piece, Transform parent)
     {
         var o = Props.Box(scene, piece.Name, piece.CentreM, piece.SizeM, piece.Colour, parent, new Vector3(0f, piece.YawDegrees, 0f));
@@ -202,6 +213,8 @@ internal static class GamePlayCourseBuilder
     {
         var o = Props.Box(scene, piece.Name, piece.CentreM, piece.SizeM, piece.Colour, parent, new Vector3(0f, piece.YawDegrees, 0f));
         o.AddComponent<BoxCollider>().IsZone = true;
+        // A zone one can see into (water, ice, the finish gate) is drawn see-through, not as a solid wall.
+        o.GetComponent<MeshRenderer>()!.SharedMaterial!.Transparent = piece.Colour.A < 1f;
         return o;
     }
 
