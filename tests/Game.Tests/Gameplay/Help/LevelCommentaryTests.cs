@@ -25,8 +25,9 @@ public sealed class LevelCommentaryTests
         { 0, "W 8.3, - 3.9, W 17.8", ["GlassBroken", "NearFinish"], ["Falling", "CrashLanded"] },
         // Big Air: glass, the warning before the kicker, and a landing on all four wheels in the far field.
         { 8, "W 19, S 6", ["GlassBroken", "DangerAhead", "Landed"], ["Falling", "CrashLanded"] },
-        // Snow Slalom: a swerve onto the ice drops the car into the failure zone.
-        { 2, "W 10, A 1, W 5", ["Falling"], ["Landed", "NearFinish"] },
+        // Snow Slalom: a swerve onto the ice drops the car into the failure zone (the snow road is slow, so the ice
+        // comes at 12 s, as in the recorded failure run).
+        { 2, "W 12, A 1, W 5", ["Falling"], ["Landed", "NearFinish"] },
         // Glass Run left standing: the clock's hurry-up is bad going.
         { 0, "- 96", ["HurryUp"], ["GlassBroken", "NearFinish"] },
     };
