@@ -82,7 +82,8 @@ public static class RampLevelScene
             Log.Error(scene.Name + ": no ramp levels to play");
         }
 
-        RampHudBuilder.Build(scene, controller, timer, controller.Ramps.Count);
+        var pause = LevelPause.AddTo(holder, controller.RetryPressed, () => controller.Ending is not null, timer);
+        RampHudBuilder.Build(scene, controller, timer, pause, controller.Ramps.Count);
         var vehicle = PlayerVehicle(scene, controller, lip);
         yield return 0.75f;
 
