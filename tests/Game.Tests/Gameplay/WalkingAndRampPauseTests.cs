@@ -22,27 +22,22 @@ namespace Crashfield.Game.Tests.Gameplay;
 [Collection("Engine")]
 public sealed class WalkingAndRampPauseTests
 {
-    public enum Kind
+    public static TheoryData<LevelKind, int> Levels => new()
     {
-        Walking,
-        Ramp,
-    }
-
-    public static TheoryData<Kind, int> Levels => new()
-    {
-        { Kind.Walking, 0 },
-        { Kind.Walking, 1 },
-        { Kind.Ramp, 0 },
-        { Kind.Ramp, 2 },
+        { LevelKind.Walking, 0 },
+        { LevelKind.Walking, 1 },
+        { LevelKind.Ramp, 0 },
+        { LevelKind.Ramp, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Pausing_freezes_time_the_moving_player_the_clock_and_the_sound_until_resume(Kind kind, int level)
+    public void Pausing_freezes_time_the_moving_player_the_clock_and_the_sound_until_resume(LevelKind kind, int level)
     {
-        using var game = Play(kind, level);
-        var (player, drive) = Player(kind);
-        game.Backend.ScriptedInput.Hold(drive);
+        using var game = OwnLevelSession.Play(kind, level);
+        var player = OwnLevelSession.Player(kind);
+        // The walker backs away from the vehicle it starts beside; the ramp's vehicle drives at its ramp.
+        game.Backend.ScriptedInput.Hold(kind == LevelKind.Walking ? Key.S : Key.W);
         game.Seconds(2);
         var clock = SceneObject.FindFirstOfType<Timer>();
 
@@ -65,9 +60,9 @@ public sealed class WalkingAndRampPauseTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_P_key_pauses_and_resumes(Kind kind, int level)
+    public void The_P_key_pauses_and_resumes(LevelKind kind, int level)
     {
-        using var game = Play(kind, level);
+        using var game = OwnLevelSession.Play(kind, level);
         var pause = SceneObject.FindFirstOfType<GamePause>()!;
 
         game.Backend.ScriptedInput.Tap(Key.P);
@@ -79,20 +74,20 @@ public sealed class WalkingAndRampPauseTests
         Assert.Equal((false, 1f), (pause.IsPaused, game.Runtime.Time.TimeScale));
     }
 
-    public static TheoryData<Kind, int, bool> Restarts => new()
+    public static TheoryData<LevelKind, int, bool> Restarts => new()
     {
-        { Kind.Walking, 1, true },
-        { Kind.Walking, 1, false },
-        { Kind.Ramp, 2, true },
-        { Kind.Ramp, 2, false },
+        { LevelKind.Walking, 1, true },
+        { LevelKind.Walking, 1, false },
+        { LevelKind.Ramp, 2, true },
+        { LevelKind.Ramp, 2, false },
     };
 
     [Theory]
     [MemberData(nameof(Restarts))]
-    public void Restart_from_the_pause_or_by_Backspace_plays_the_same_level_again_at_full_speed_and_sound(Kind kind, int level, bool fromPauseScreen)
+    public void Restart_from_the_pause_or_by_Backspace_plays_the_same_level_again_at_full_speed_and_sound(LevelKind kind, int level, bool fromPauseScreen)
     {
-        using var game = Play(kind, level);
-        var before = Controller(kind);
+        using var game = OwnLevelSession.Play(kind, level);
+        var before = OwnLevelSession.Controller(kind);
         if (fromPauseScreen)
         {
             game.Click("PAUSE");
@@ -107,20 +102,20 @@ public sealed class WalkingAndRampPauseTests
         Assert.True(game.RunUntilScene(SceneNames.GamePlay, 10));
         game.Frames(5);
 
-        var after = Controller(kind);
+        var after = OwnLevelSession.Controller(kind);
         Assert.NotNull(after);
         Assert.NotSame(before, after);
-        Assert.Equal(level, LevelOf(kind, after));
-        Assert.Equal(kind == Kind.Walking ? WalkingLevels.Mode : RampLevelScene.MenuMode, game.Runtime.Preferences.GetInt(PreferenceKeys.SelectedMode));
+        Assert.Equal(level, OwnLevelSession.LevelOf(kind, after));
+        Assert.Equal(OwnLevelSession.Mode(kind), game.Runtime.Preferences.GetInt(PreferenceKeys.SelectedMode));
         Assert.Equal((1f, false), (game.Runtime.Time.TimeScale, AudioSettings.Of(game.Runtime).Muted));
     }
 
     [Theory]
-    [InlineData(Kind.Walking)]
-    [InlineData(Kind.Ramp)]
-    public void Main_menu_from_the_pause_leaves_the_level_with_the_sound_back(Kind kind)
+    [InlineData(LevelKind.Walking)]
+    [InlineData(LevelKind.Ramp)]
+    public void Main_menu_from_the_pause_leaves_the_level_with_the_sound_back(LevelKind kind)
     {
-        using var game = Play(kind, 0);
+        using var game = OwnLevelSession.Play(kind, 0);
         game.Click("PAUSE");
         game.Click("MAIN MENU");
         Assert.True(game.RunUntilScene(SceneNames.MainMenu, 10));
@@ -132,7 +127,7 @@ public sealed class WalkingAndRampPauseTests
     [Fact]
     public void An_ended_walking_level_keeps_its_ending_and_does_not_pause()
     {
-        using var game = Play(Kind.Walking, 0);
+        using var game = OwnLevelSession.Play(LevelKind.Walking, 0);
         SceneObject.FindFirstOfType<WalkingLevelController>()!.GameFailed();
         var slow = game.Runtime.Time.TimeScale;
 
@@ -142,41 +137,4 @@ public sealed class WalkingAndRampPauseTests
         Assert.False(SceneObject.FindFirstOfType<GamePause>()!.IsPaused);
         Assert.Equal(slow, game.Runtime.Time.TimeScale);
     }
-
-    private static GameSession Play(Kind kind, int level)
-    {
-        var game = new GameSession(frameSeconds: 0.02);
-        game.Frames(30);
-        var prefs = game.Runtime.Preferences;
-        prefs.SetInt(HelpKeys.AllHelpDone, 1);
-        prefs.SetInt(PreferenceKeys.SelectedMode, kind == Kind.Walking ? WalkingLevels.Mode : RampLevelScene.MenuMode);
-        prefs.SetInt(kind == Kind.Walking ? PreferenceKeys.SelectedPosition : PreferenceKeys.SelectedLevel, level);
-        prefs.SetInt(PreferenceKeys.UnlockedLevelsCount, 3);
-        game.Runtime.Scenes.Load(SceneNames.GamePlay);
-        if (!game.RunUntilScene(SceneNames.GamePlay, 10))
-        {
-            throw new InvalidOperationException($"the {kind} level did not load");
-        }
-
-        game.Frames(5);
-        if (SceneObject.Find("Objective Screen") is { ActiveInHierarchy: true })
-        {
-            game.Click("OKButton");
-        }
-
-        return game;
-    }
-
-    private static (Transform Player, Key Drive) Player(Kind kind) => kind == Kind.Walking
-        // Backwards, away from the vehicle the walker starts beside.
-        ? (SceneObject.FindFirstOfType<WalkingCharacter>()!.Transform, Key.S)
-        : (GameControllerTwo.Instance!.currentVehicleObj!.Transform, Key.W);
-
-    private static Component? Controller(Kind kind) => kind == Kind.Walking
-        ? SceneObject.FindFirstOfType<WalkingLevelController>()
-        : GameControllerTwo.Instance;
-
-    private static int LevelOf(Kind kind, Component? controller) => kind == Kind.Walking
-        ? ((WalkingLevelController)controller!).levelNo
-        : ((GameControllerTwo)controller!).currentLevelNo;
 }
