@@ -29,8 +29,10 @@ public static class DashboardBuilder
         dashboard.RevFill = revFill;
         dashboard.GearText = ControlsKit.Label(revs, "Gear", "N", 46f, bold: true, color: ControlsPalette.Accent);
         dashboard.GearText.SceneObject.At(0.5f, 0.5f, 0f, 6f, 80f, 56f);
-        dashboard.RevText = ControlsKit.Label(revs, "Revs", "0.0 x1000", 14f, color: ControlsPalette.TextMuted);
-        dashboard.RevText.SceneObject.At(0.5f, 0.5f, 0f, -30f, 110f, 20f);
+        // 18 units is 11 pixels in an 800×600 window, the smallest caption still read at a glance while driving;
+        // it sits in the dial's open bottom, clear of the gear above it.
+        dashboard.RevText = ControlsKit.Label(revs, "Revs", "0.0 x1000", 18f, color: ControlsPalette.TextMuted);
+        dashboard.RevText.SceneObject.At(0.5f, 0.5f, 0f, -38f, 120f, 24f);
 
         // The indicator lamps sit in the speedometer's gap at the bottom of its face.
         dashboard.LeftIndicator = Lamp(speedo, "Left Indicator", -24f);

@@ -126,7 +126,7 @@ public sealed class RampMenuModeTests
         Assert.Equal((true, false), (c.rampSelectionScreen!.ActiveSelf, c.gamePauseScreen!.ActiveSelf));
 
         Press(c.rampSelectionScreen, "BACKButton");
-        Assert.Equal((false, true, 0.01f), (c.rampSelectionScreen.ActiveSelf, c.gamePauseScreen.ActiveSelf, world.Runtime.Time.TimeScale));
+        Assert.Equal((false, true, 0f), (c.rampSelectionScreen.ActiveSelf, c.gamePauseScreen.ActiveSelf, world.Runtime.Time.TimeScale));
 
         c.gamePauseScreen.SetActive(false);
         c.GameComplete();

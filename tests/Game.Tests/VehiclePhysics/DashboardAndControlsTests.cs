@@ -40,6 +40,20 @@ public sealed class DashboardAndControlsTests
         Assert.True(dashboard.SceneObject.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Every_dashboard_caption_is_at_least_11_pixels_high_in_an_800_by_600_window_and_fits_its_box()
+    {
+        using var world = new VehicleTestWorld();
+        var dashboard = DashboardBuilder.Build(world.Scene);
+        var scale = dashboard.SceneObject.GetComponent<Canvas>()!.ComputeScaleFactor(800f, 600f);
+
+        foreach (var text in dashboard.SceneObject.GetComponentsInChildren<InterfaceText>(includeHidden: true))
+        {
+            Assert.True(text.FontSize * scale >= 11f, $"{text.SceneObject.Name} is {text.FontSize * scale:0.0} px");
+            Assert.True(text.SceneObject.GetComponent<InterfaceRect>()!.SizeDelta.Y >= text.FontSize, $"{text.SceneObject.Name} is cut off by its box");
+        }
+    }
+
     [Theory]
     [InlineData(0, false, false, "Buttons Controls")]
     [InlineData(1, false, true, "Wheel Controls")]

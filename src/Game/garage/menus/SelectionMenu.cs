@@ -3,6 +3,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Interface;
 using Crashfield.Game.Frame;
+using Crashfield.Game.Gameplay.Walking;
 using Crashfield.Game.Garage.Catalogue;
 
 namespace Crashfield.Game.Garage.Menus;
@@ -153,11 +154,23 @@ public sealed class SelectionMenu : Component
         BlackOut?.SetActive(true);
     }
 
-    /// <summary>Goes on to drive the selected vehicle.</summary>
+    /// <summary>
+    /// Goes on to drive the selected vehicle in the stored mode. On foot the level gives the player its own vehicle,
+    /// so from ON FOOT the chosen one is driven on the stunt track, whose level is picked first.
+    /// </summary>
     public void PlaySelected()
     {
         Play();
-        exit.Leave(SceneNames.GamePlay);
+        if (Prefs.GetInt(PreferenceKeys.SelectedMode) != WalkingLevels.Mode)
+        {
+            exit.Leave(SceneNames.GamePlay);
+            return;
+        }
+
+        Log.Info("Garage PLAY from ON FOOT: the chosen vehicle goes to the stunt track's level selection");
+        Prefs.SetInt(PreferenceKeys.SelectedMode, 0);
+        Prefs.SetInt(PreferenceKeys.SelectedPosition, 0);
+        exit.Leave(SceneNames.LevelSelection);
     }
 
     public void ResetCarForMM()

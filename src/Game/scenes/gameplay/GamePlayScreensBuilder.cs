@@ -53,10 +53,16 @@ internal static class GamePlayScreensBuilder
         return screen;
     }
 
-    private static SceneObject PauseScreen(SceneObject canvas, GamePause pause, GameController controller, Action chooseVehicle)
+    private static SceneObject PauseScreen(SceneObject canvas, GamePause pause, GameController controller, Action chooseVehicle) =>
+        PauseScreen(canvas, [("RESUME", pause.Resume), ("RESTART", pause.Restart), ("VEHICLE", chooseVehicle), ("SETTINGS", controller.SettingButtonPressed), ("MAIN MENU", controller.MainMenuPressed)]);
+
+    /// <summary>
+    /// The pause screen every kind of level shows: a window over a dimmed level with its buttons in a column, the
+    /// first (RESUME) the primary one. Each button is named after its caption ("MAIN MENU" as "MAINMENUButton").
+    /// </summary>
+    public static SceneObject PauseScreen(SceneObject canvas, params (string Caption, Action Click)[] buttons)
     {
-        var (root, screen) = Dimmed(canvas, "Pause Screen", "PAUSED", 420f, 486f);
-        (string Caption, Action Click)[] buttons = [("RESUME", pause.Resume), ("RESTART", pause.Restart), ("VEHICLE", chooseVehicle), ("SETTINGS", controller.SettingButtonPressed), ("MAIN MENU", controller.MainMenuPressed)];
+        var (root, screen) = Dimmed(canvas, "Pause Screen", "PAUSED", 420f, 156f + (buttons.Length * 66f));
         for (var i = 0; i < buttons.Length; i++)
         {
             InterfaceKit.Button(screen, buttons[i].Caption.Replace(" ", "", StringComparison.Ordinal) + "Button", buttons[i].Caption, buttons[i].Click, primary: i == 0, fontSize: 22f)

@@ -9,9 +9,21 @@ public sealed class QuickRestart : Component
 {
     public Key RestartKey = Key.Backspace;
 
+    /// <summary>Loads the level again; the stunt levels' controller's retry when not set.</summary>
+    public Action? RestartLevel;
+
     protected override void OnFrame()
     {
-        if (Runtime.Input.WasPressed(RestartKey))
+        if (!Runtime.Input.WasPressed(RestartKey))
+        {
+            return;
+        }
+
+        if (RestartLevel is { } restart)
+        {
+            restart();
+        }
+        else
         {
             GameController.Started(nameof(QuickRestart))?.RetryPressed();
         }

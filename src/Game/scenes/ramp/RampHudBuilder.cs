@@ -3,6 +3,7 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Gameplay.Ramp;
+using Crashfield.Game.Scenes.Gameplay;
 using Crashfield.Game.Ui.Kit;
 using Crashfield.Game.Vehicles.Roster;
 using Timer = Crashfield.Game.Gameplay.Timer;
@@ -19,7 +20,7 @@ internal static class RampHudBuilder
     /// <summary>How many vehicles the in-level vehicle panel offers (the first of the roster).</summary>
     public const int VehicleChoices = 4;
 
-    public static void Build(Scene scene, GameControllerTwo c, Timer timer, int rampCount)
+    public static void Build(Scene scene, GameControllerTwo c, Timer timer, GamePause pause, int rampCount)
     {
         var main = InterfaceKit.Canvas(scene, "Ramp HUD", sortOrder: 6);
         c.MainCanvas = main;
@@ -28,20 +29,22 @@ internal static class RampHudBuilder
         timer.TimerText = clock;
         c.coinsText = InterfaceKit.Label(main, "Coins", "0", 28f, InterfaceAlignment.MiddleLeft, Theme.Accent, bold: true);
         c.coinsText.SceneObject.At(0.5f, 1f, 220f, -34f, 150f, 40f);
-        InterfaceKit.Button(main, "PauseButton", "PAUSE", () => Pause(c), primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -250f, -34f, 120f, 44f);
+        InterfaceKit.Button(main, "PauseButton", "PAUSE", pause.Pause, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -250f, -34f, 120f, 44f);
         c.LiveCommentaryHelp = InterfaceKit.Label(main, "Live Commentary", "Flat out up the ramp and fly!", 26f, color: Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, 0f, -90f, 700f, 40f);
         c.objectiveScreen = Panel(main, "Objective Screen", "JUMP AS FAR AS YOU CAN", ("OK", c.objectiveOkButton));
         c.objectiveScreen.SetActive(true);
         InterfaceKit.Label(c.objectiveScreen, "Objective", "Beyond the yellow mark pays more, beyond the red the most.", 24f).SceneObject.At(0.5f, 0.5f, 0f, 10f, 600f, 60f);
 
         var overlay = InterfaceKit.Canvas(scene, "Ramp Panels", sortOrder: 8);
-        c.gamePauseScreen = Panel(overlay, "Pause Screen", "PAUSED", ("RESUME", () => Resume(c)), ("RAMPS", c.RampSelectionPressed), ("CARS", c.VehicleSelectionPressed), ("MENU", c.MainMenuPressed));
+        // The panels opened from the pause come back to it while the level still runs.
+        c.gamePauseScreen = GamePlayScreensBuilder.PauseScreen(overlay, ("RESUME", pause.Resume), ("RESTART", pause.Restart), ("RAMPS", () => FromPause(pause, c.RampSelectionPressed)), ("CARS", () => FromPause(pause, c.VehicleSelectionPressed)), ("MAIN MENU", c.MainMenuPressed));
+        pause.PauseScreen = c.gamePauseScreen;
         c.gameSettingScreen = Panel(overlay, "Settings Screen", "SETTINGS", ("BACK", () => c.gameSettingScreen!.SetActive(false)));
         c.tryAgainScreen = Panel(overlay, "Try Again Screen", "TOO SHORT! TRY AGAIN", "The car fell into the gap before the landing field.", ("RETRY", c.RetryPressed), ("RAMPS", c.RampSelectionPressed), ("MENU", c.MainMenuPressed));
         c.gameFailedScreen = Panel(overlay, "Failed Screen", "LEVEL FAILED", ("RETRY", c.RetryPressed), ("MENU", c.MainMenuPressed));
         timer.gController = Panel(overlay, "Time Out Screen", "TIME'S UP", ("RETRY", c.RetryPressed), ("MENU", c.MainMenuPressed));
-        c.rampSelectionScreen = Panel(overlay, "Ramp Selection Screen", "CHOOSE A RAMP", "The level starts again on the ramp you choose.", [.. Enumerable.Range(0, rampCount).Select(i => RampChoice(i, c.RampChosen)), ("BACK", () => BackFromRampSelection(c))]);
-        c.vehicleSelectionScreen = Panel(overlay, "Vehicle Selection Screen", "CHOOSE A CAR", "The level starts again with the car you choose.", [.. Enumerable.Range(0, Math.Min(VehicleChoices, VehicleRegistry.Gameplay.Count)).Select(i => Choice(VehicleRegistry.Gameplay[i].Title.ToUpperInvariant(), i, c.VehicleChosen)), ("BACK", c.BackFromVehicleSelection)]);
+        c.rampSelectionScreen = Panel(overlay, "Ramp Selection Screen", "CHOOSE A RAMP", "The level starts again on the ramp you choose.", [.. Enumerable.Range(0, rampCount).Select(i => RampChoice(i, c.RampChosen)), ("BACK", () => BackToPause(c, pause, c.rampSelectionScreen))]);
+        c.vehicleSelectionScreen = Panel(overlay, "Vehicle Selection Screen", "CHOOSE A CAR", "The level starts again with the car you choose.", [.. Enumerable.Range(0, Math.Min(VehicleChoices, VehicleRegistry.Gameplay.Count)).Select(i => Choice(VehicleRegistry.Gameplay[i].Title.ToUpperInvariant(), i, c.VehicleChosen)), ("BACK", () => BackToPause(c, pause, c.vehicleSelectionScreen))]);
         Result(scene, c);
     }
 
@@ -86,29 +89,25 @@ internal static class RampHudBuilder
         return count;
     }
 
-    private static void Pause(GameControllerTwo c)
-    {
-        c.gamePauseScreen!.SetActive(true);
-        c.Runtime.Time.TimeScale = 0.01f;
-    }
-
-    private static void Resume(GameControllerTwo c)
-    {
-        c.gamePauseScreen!.SetActive(false);
-        c.Runtime.Time.TimeScale = 1f;
-    }
-
     // The ramps carry the names the main menu gives them.
     private static (string, Action) RampChoice(int index, Action<int> choose) =>
         Choice(index < RampJumpMenu.RampNames.Count ? RampJumpMenu.RampNames[index] : "RAMP " + (index + 1).ToString(CultureInfo.InvariantCulture), index, choose);
 
-    // Back from the ramp panel: to the pause screen while the level still runs, else to the screen it ended on.
-    private static void BackFromRampSelection(GameControllerTwo c)
+    // The choice panels show over a running level (the stored choice loads it again), so the pause ends first.
+    private static void FromPause(GamePause pause, Action open)
     {
-        c.rampSelectionScreen!.SetActive(false);
+        pause.Resume();
+        open();
+    }
+
+    // Back from a choice panel: to the pause screen while the level still runs, else to the screen it ended on.
+    private static void BackToPause(GameControllerTwo c, GamePause pause, SceneObject? panel)
+    {
+        panel?.SetActive(false);
+        c.Runtime.Time.TimeScale = 1f;
         if (c.Ending is null)
         {
-            Pause(c);
+            pause.Pause();
         }
     }
 

@@ -19,6 +19,7 @@ using Crashfield.Game.Ui.Menu;
 using Crashfield.Game.Vehicles.Roster;
 using Crashfield.Vehicles.Camera;
 using Crashfield.Vehicles.Controls;
+using Crashfield.Vehicles.Dashboard;
 using Crashfield.Vehicles.Physics;
 using RenderCamera = Crashfield.Engine.Rendering.Camera;
 using Timer = Crashfield.Game.Gameplay.Timer;
@@ -82,7 +83,8 @@ public static class RampLevelScene
             Log.Error(scene.Name + ": no ramp levels to play");
         }
 
-        RampHudBuilder.Build(scene, controller, timer, controller.Ramps.Count);
+        var pause = LevelPause.AddTo(holder, controller.RetryPressed, () => controller.Ending is not null, timer);
+        RampHudBuilder.Build(scene, controller, timer, pause, controller.Ramps.Count);
         var vehicle = PlayerVehicle(scene, controller, lip);
         yield return 0.75f;
 
@@ -116,9 +118,13 @@ public static class RampLevelScene
         var last = scene.CreateObject("Jump Meter End");
         last.Transform.Position = lip?.Position ?? Vector3.Zero;
         meter.LastPoint = last.Transform;
-        meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleRight, bold: true);
-        meter.distanceTravelledText.SceneObject.At(1f, 1f, -120f, -34f, 200f, 44f);
-        InterfaceKit.Label(controller.MainCanvas!, "Distance Caption", "JUMP", 24f, InterfaceAlignment.MiddleRight, Theme.Accent, bold: true).SceneObject.At(1f, 1f, -250f, -34f, 120f, 44f);
+        // Under the commentary in the middle of the top, where the eye is during the flight; the dashboard has the
+        // top right corner.
+        meter.distanceTravelledText = InterfaceKit.Label(controller.MainCanvas!, "Distance", "0", 30f, InterfaceAlignment.MiddleLeft, bold: true);
+        meter.distanceTravelledText.SceneObject.At(0.5f, 1f, 66f, -136f, 120f, 44f);
+        InterfaceKit.Label(controller.MainCanvas!, "Distance Caption", "JUMP", 24f, InterfaceAlignment.MiddleRight, Theme.Accent, bold: true).SceneObject.At(0.5f, 1f, -64f, -136f, 120f, 44f);
+        // The speed and revs as in the stunt levels.
+        DashboardBuilder.Build(scene).Bind(built);
         controller.Splashes = Splashes(scene, root);
         return built;
     }

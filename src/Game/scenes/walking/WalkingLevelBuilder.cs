@@ -6,6 +6,7 @@ using Crashfield.Engine.Rendering;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Frame;
 using Crashfield.Game.Gameplay.Walking;
+using Crashfield.Game.Scenes.Gameplay;
 using Crashfield.Game.Ui.Menu;
 
 namespace Crashfield.Game.Scenes.Walking;
@@ -13,7 +14,7 @@ namespace Crashfield.Game.Scenes.Walking;
 /// <summary>
 /// Builds the walking level that "SelectedPosition" picks: the ground (a quay over water where the level has
 /// one), its landmarks, the vehicle waiting with the walker beside it, the load on its chain, the marked goal, the
-/// level controller with its screen, and in the tutorial level the tutorial.
+/// level controller with its screen and pause, and in the tutorial level the tutorial.
 /// </summary>
 public static class WalkingLevelBuilder
 {
@@ -75,7 +76,8 @@ public static class WalkingLevelBuilder
         }
 
         Goal(scene, level, arrival, controller);
-        var canvas = WalkingLevelHudBuilder.Build(scene, controller, level);
+        var pause = LevelPause.AddTo(holder, controller.RetryPressed, () => controller.HasEnded);
+        var canvas = WalkingLevelHudBuilder.Build(scene, controller, level, pause);
         controller.hideOnEnding.Add(rig.Controls.Root);
         if (rig.DrivingControls is { } driving)
         {
@@ -87,6 +89,9 @@ public static class WalkingLevelBuilder
             var tutorial = WalkingTutorialBuilder.Build(canvas, car, hook, controller);
             controller.hideOnEnding.AddRange(tutorial.Tutorial.Select(static t => t.ControlGO).OfType<SceneObject>());
         }
+
+        // Built last on the screen, so it covers the tutorial's panels too.
+        pause.PauseScreen = GamePlayScreensBuilder.PauseScreen(canvas, ("RESUME", pause.Resume), ("RESTART", pause.Restart), ("MAIN MENU", controller.MainMenuPressed));
 
         yield return 1f;
     }

@@ -2,20 +2,21 @@ using Crashfield.Engine.Core;
 using Crashfield.Engine.Interface;
 using Crashfield.Engine.Scenes;
 using Crashfield.Game.Gameplay.Walking;
+using Crashfield.Game.Scenes.Gameplay;
 using Crashfield.Game.Ui.Kit;
 
 namespace Crashfield.Game.Scenes.Walking;
 
 /// <summary>
-/// A walking level's screen: its title and objective, the coin balance, the way back to the menu, and the
-/// completion and failure screens the level controller shows.
+/// A walking level's screen: its title and objective, the coin balance, the pause button, and the completion and
+/// failure screens the level controller shows.
 /// </summary>
 internal static class WalkingLevelHudBuilder
 {
     public const string CompleteTitle = "LEVEL COMPLETE";
     public const string FailedTitle = "LEVEL FAILED";
 
-    public static SceneObject Build(Scene scene, WalkingLevelController controller, WalkingLevelData level)
+    public static SceneObject Build(Scene scene, WalkingLevelController controller, WalkingLevelData level, GamePause pause)
     {
         var canvas = InterfaceKit.Canvas(scene, "Walking HUD", sortOrder: 6);
 
@@ -27,7 +28,8 @@ internal static class WalkingLevelHudBuilder
         objective.SceneObject.At(0.5f, 0f, 0f, 8f, 440f, 56f);
 
         // Along the top between the driving screen's camera and exit buttons and the dials on the right.
-        InterfaceKit.Button(canvas, "BackButton", "BACK", controller.MainMenuPressed, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -270f, -24f, 110f, 44f);
+        // The pause screen offers MAIN MENU, so the one button up here pauses, as in the stunt levels.
+        InterfaceKit.Button(canvas, "PauseButton", "PAUSE", pause.Pause, primary: false, fontSize: 20f).SceneObject.At(0.5f, 1f, -270f, -24f, 110f, 44f);
         controller.coinsText = InterfaceKit.Label(canvas, "Coins", "0", 28f, InterfaceAlignment.MiddleCenter, Theme.Accent, bold: true);
         controller.coinsText.SceneObject.At(0.5f, 1f, 130f, -24f, 130f, 44f);
 
