@@ -19,6 +19,11 @@ internal static class GamePlayCourseBuilder
     public static LevelInfo Build(Scene scene, StuntLevelData data, int index)
     {
         var root = scene.CreateObject($"Level {index} {data.Name}");
+        if (data.Course.Any(p => p.Surface == SurfaceKind.Snow && !p.TakesEnvironmentGround))
+        {
+            root.AddComponent<SnowyCourse>().LevelIndex = index;
+        }
+
         foreach (var piece in data.Course)
         {
             Ground(scene, piece, root.Transform);
@@ -199,6 +204,11 @@ internal static class GamePlayCourseBuilder
     {
         var o = Solid(scene, piece, parent);
         o.AddComponent<GroundSurface>().Kind = piece.Surface;
+        if (piece.TakesEnvironmentGround)
+        {
+            o.AddComponent<EnvironmentGround>();
+        }
+
         return o;
     }
 
