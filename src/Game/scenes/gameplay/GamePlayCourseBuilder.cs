@@ -160,7 +160,8 @@ internal static class GamePlayCourseBuilder
         }
     }
 
-    // The stunt camera stands beside the landing and watches it; the scene hands each changer its driving camera.
+    // The stunt camera stands beside the landing and watches it for a few seconds before the driving camera takes
+    // over again; the scene hands each changer its driving camera.
     private static void StuntZones(Scene scene, StuntLevelData data, Transform root)
     {
         if (data.StuntZones.Count == 0)
@@ -179,7 +180,9 @@ internal static class GamePlayCourseBuilder
         {
             var zone = Hidden(Zone(scene, piece, root));
             zone.AddComponent<StuntSuccessful>();
-            zone.AddComponent<StuntCamChange>().Stunt_Cam = cam;
+            var change = zone.AddComponent<StuntCamChange>();
+            change.Stunt_Cam = cam;
+            zone.AddComponent<StuntCamHandBack>().Change = change;
         }
     }
 
