@@ -5,7 +5,10 @@ using Crashfield.Engine.Rendering;
 
 namespace Crashfield.Game.Gameplay;
 
-/// <summary>A breakable glass pane: it breaks once per load of the level and adds its damage when it does.</summary>
+/// <summary>
+/// A breakable glass pane: it breaks once per load of the level into a burst of shards and adds its damage when
+/// it does.
+/// </summary>
 public sealed class MirrorBreak : Component
 {
     public MeshRenderer? rend;
@@ -29,6 +32,9 @@ public sealed class MirrorBreak : Component
 
     public SoundSource? shatterSnd;
 
+    /// <summary>The burst of the break (null before it); its object is destroyed once the shards are freed.</summary>
+    public GlassShards? Shards { get; private set; }
+
     protected override void OnStart()
     {
         rend = GetComponent<MeshRenderer>();
@@ -45,6 +51,7 @@ public sealed class MirrorBreak : Component
 
         shattered = true;
         shatterParticles?.Play();
+        Shards = GlassShards.Burst(Transform.Parent, Transform.Position, Transform.LossyScale, Transform.Rotation);
         if (brokenMaterial is not null)
         {
             if (rend is not null)

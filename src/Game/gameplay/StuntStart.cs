@@ -1,12 +1,14 @@
 using Crashfield.Engine.Core;
 using Crashfield.Engine.Diagnostics;
 using Crashfield.Engine.Rendering;
+using Crashfield.Game.Frame;
 
 namespace Crashfield.Game.Gameplay;
 
 /// <summary>
 /// Draws one of three environments each time a stunt level is played: green, snow (with falling snow) or
-/// desert, each with its sky, fog and ground.
+/// desert, each with its sky, fog and ground; the fields beside the roads take the ground's colour. A level whose
+/// road is snow is always played in the snow.
 /// </summary>
 public sealed class StuntStart : Component
 {
@@ -55,7 +57,9 @@ public sealed class StuntStart : Component
     protected override void OnStart()
     {
         SnowEffects?.SetActive(false);
-        Chosen = Runtime.Random.Range(0, 3);
+        // Drawn every time, so a snowy course leaves the run's later draws as they would be on any other level.
+        var drawn = Runtime.Random.Range(0, 3);
+        Chosen = SelectedLevelIsSnowy() ? 1 : drawn;
         Log.Info("changing the Skybox on replaying.");
         switch (Chosen)
         {
@@ -73,6 +77,28 @@ public sealed class StuntStart : Component
                 Apply(Desert, DesertGroundMat, GroundColours.Desert);
                 break;
         }
+    }
+
+    /// <summary>The ground colour of each environment, 0 green, 1 snow, 2 desert.</summary>
+    public static Color GroundColourOf(int environment) => environment switch
+    {
+        0 => GroundColours.Green,
+        1 => GroundColours.Snow,
+        _ => GroundColours.Desert,
+    };
+
+    private static bool SelectedLevelIsSnowy()
+    {
+        var selected = Prefs.GetInt(PreferenceKeys.SelectedLevel);
+        foreach (var course in SceneObject.FindAllOfType<SnowyCourse>(includeHidden: true))
+        {
+            if (course.LevelIndex == selected)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void ChangeRamp()
@@ -100,11 +126,16 @@ public sealed class StuntStart : Component
             // The renderer's own copy, so the shared ground material keeps its colour.
             renderer.Material.Color = groundColour;
         }
+
+        foreach (var field in SceneObject.FindAllOfType<EnvironmentGround>(includeHidden: true))
+        {
+            field.Paint(groundColour);
+        }
     }
 
-    // The ground's colour in each environment.
+    // The ground's colour in each environment: grass, fresh snow, sand.
     private static readonly (Color Green, Color Snow, Color Desert) GroundColours =
-        (Color.FromBytes(151, 180, 151), Color.FromBytes(174, 183, 206), Color.FromBytes(215, 216, 173));
+        (Color.FromBytes(94, 122, 69), Color.FromBytes(238, 243, 247), Color.FromBytes(215, 216, 173));
 
     private sealed class StuntStartState
     {

@@ -13,7 +13,7 @@ public sealed class StuntEnvironmentTests
     [Fact]
     public void Each_environment_paints_its_own_ground_copy_and_sky_and_only_snow_lets_it_snow()
     {
-        (float R, float G, float B)[] grounds = [(151, 180, 151), (174, 183, 206), (215, 216, 173)];
+        (float R, float G, float B)[] grounds = [(94, 122, 69), (238, 243, 247), (215, 216, 173)];
         var seen = new HashSet<int>();
         for (ulong seed = 1; seed <= 30 && seen.Count < 3; seed++)
         {
@@ -37,5 +37,34 @@ public sealed class StuntEnvironmentTests
         }
 
         Assert.True(seen.Count == 3, "environments drawn: " + string.Join(", ", seen));
+    }
+
+    // Level 1 lays sand beside its road, level 3 (Snow Slalom) snow: both must follow the environment's ground,
+    // and the snowy course never plays under a green or desert sky.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_fields_beside_the_road_take_the_environments_ground_colour(int levelIndex, bool alwaysSnow)
+    {
+        var seen = new HashSet<int>();
+        for (ulong seed = 1; seed <= 12; seed++)
+        {
+            using var game = new GameSession(frameSeconds: 0.02, seed: seed);
+            game.Frames(5);
+            Prefs.SetInt(PreferenceKeys.SelectedLevel, levelIndex);
+            ORVOApplication.LoadLevel(SceneNames.GamePlay);
+            Assert.True(game.RunUntilScene(SceneNames.GamePlay, 15));
+            game.Frames(2);
+
+            var chosen = StuntStart.Instance!.Chosen;
+            seen.Add(chosen);
+            var fields = SceneObject.FindAllOfType<EnvironmentGround>(includeHidden: true)
+                .Where(f => f.SceneObject.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(fields);
+            Assert.All(fields, f => Assert.Equal(StuntStart.GroundColourOf(chosen), f.GetComponent<MeshRenderer>()!.SharedMaterial!.Color));
+            Assert.Equal(chosen == 1, StuntStart.Instance.SnowEffects!.ActiveSelf);
+        }
+
+        Assert.Equal(alwaysSnow ? [1] : [0, 1, 2], seen.Order().ToArray());
     }
 }

@@ -238,7 +238,7 @@ public sealed class ZoneReactionTests
     }
 
     /// <summary>A small tagged ball flying at a constant velocity, without gravity.</summary>
-    private static SceneObject Probe(GameplayWorld world, string tag, Vector3 position, Vector3 velocity)
+    internal static SceneObject Probe(GameplayWorld world, string tag, Vector3 position, Vector3 velocity)
     {
         var ball = world.Create("Probe " + tag, tag);
         ball.Transform.Position = position;

@@ -22,7 +22,7 @@ public static class BigAir
         JumpStart = Area("Meter Start", 244f, 247f, 0f, 12f, 1.5f, 5f, StuntLevels.Finish),
         WarningZones = [Area("Lake Ahead", 200f, 230f, 0f, 12f, 0f, 3f, Danger)],
         StuntZones = [Area("Far Field Landing", 268f, 320f, 0f, 50f, 0f, 3f, Danger)],
-        StuntCameraM = new Vector3(25f, 10f, 250f),
+        StuntCameraM = new Vector3(22f, 9.5f, 276f),
         Obstacles = [Landmark("Meter Post 50", -30f, 300f, 8f), Landmark("Meter Post 100", -30f, 350f, 12f), Landmark("Meter Post 150", -30f, 400f, 16f), new("Crate", new Vector3(-4.5f, 0.6f, 120f), new Vector3(1.2f, 1.2f, 1.2f), Crate)],
         FarViewZones = [(Area("Lake View", 180f, 190f, 0f, 12f, 0f, 4f, Danger), 1400)],
         CoinsM = [.. CoinLine(15f, 210f, 10)],

@@ -23,7 +23,7 @@ public static class CliffRoad
         Water = [Area("Lake", 200f, 300f, -30f, 20f, -0.4f, 0.6f, Water)],
         WarningZones = [Area("Cliff Edge", 88f, 130f, 0f, 10f, TopM, 3f, Danger)],
         StuntZones = [Area("Cliff Crest", 88f, 110f, 0f, 10f, TopM, 3f, Danger)],
-        StuntCameraM = new Vector3(12f, 10f, 80f),
+        StuntCameraM = new Vector3(18f, 12f, 78f),
         Obstacles = [Landmark("Radio Mast", 18f, 260f, 40f), new("Rock 1", new Vector3(-4f, TopM + 0.5f, 180f), new Vector3(1f, 1f, 1f), Crate), new("Rock 2", new Vector3(4f, TopM + 0.5f, 330f), new Vector3(1f, 1f, 1f), Crate)],
         FarViewZones = [(Area("Cliff View", 140f, 150f, 0f, 10f, TopM, 4f, Danger), 1200)],
         CoinsM = [.. CoinLine(10f, 50f, 3), .. CoinLine(130f, 400f, 8, floorM: TopM)],

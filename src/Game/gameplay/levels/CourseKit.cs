@@ -39,13 +39,16 @@ public static class CourseKit
         yield return new($"{name} Kerb East", new Vector3(half, topM + 0.1f, (fromZM + toZM) / 2f), new Vector3(0.8f, 0.2f, toZM - fromZM), StuntLevels.Kerb);
     }
 
-    /// <summary>Ground on both sides of a road, of what it is made of: touching it with the body fails the level.</summary>
+    /// <summary>
+    /// Ground on both sides of a road, of what it is made of: touching it with the body fails the level. It is
+    /// drawn in the environment's ground colour, so the fields read as grass, snow or sand with the sky.
+    /// </summary>
     public static IEnumerable<LevelPiece> SideFields(string name, float fromZM, float toZM, float roadWidthM, SurfaceKind surface, float fieldWidthM = 80f)
     {
         var x = (roadWidthM / 2f) + 0.8f + (fieldWidthM / 2f);
         var colour = ColourOf(surface);
-        yield return new($"{name} West", new Vector3(-x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour) { Surface = surface };
-        yield return new($"{name} East", new Vector3(x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour) { Surface = surface };
+        yield return new($"{name} West", new Vector3(-x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour) { Surface = surface, TakesEnvironmentGround = true };
+        yield return new($"{name} East", new Vector3(x, -0.5f, (fromZM + toZM) / 2f), new Vector3(fieldWidthM, 1f, toZM - fromZM), colour) { Surface = surface, TakesEnvironmentGround = true };
     }
 
     /// <summary>A sandy bed under water, where a vehicle that falls short lands and fails.</summary>

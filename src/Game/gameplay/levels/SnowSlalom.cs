@@ -28,7 +28,7 @@ public static class SnowSlalom
             Landmark("Ski Lift", -25f, 200f, 30f),
         ],
         StuntZones = [Area("Slalom Landing", 160f, 180f, 0f, 8f, 0f, 3f, Danger)],
-        StuntCameraM = new Vector3(-12f, 5f, 150f),
+        StuntCameraM = new Vector3(-15f, 6f, 149f),
         CoinsM = [.. CoinLine(20f, 320f, 10)],
         CoinArrangements = [[.. CoinLine(60f, 80f, 3)], [.. CoinLine(220f, 240f, 3)], [.. CoinLine(290f, 310f, 3)]],
         GlassPanes = [.. PaneRows("Row", 0f, 60f, 75f, 100f, 110f, 130f, 190f, 200f, 220f, 230f, 240f, 250f, 270f, 280f, 290f, 300f, 310f, 320f)],

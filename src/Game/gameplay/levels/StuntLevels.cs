@@ -60,8 +60,8 @@ public static class StuntLevels
         ],
         FailSurfaces =
         [
-            new("Sand West", new Vector3(-40f, -0.5f, 122.5f), new Vector3(66f, 1f, 395f), Sand) { Surface = SurfaceKind.Sand },
-            new("Sand East", new Vector3(40f, -0.5f, 122.5f), new Vector3(66f, 1f, 395f), Sand) { Surface = SurfaceKind.Sand },
+            new("Sand West", new Vector3(-40f, -0.5f, 122.5f), new Vector3(66f, 1f, 395f), Sand) { Surface = SurfaceKind.Sand, TakesEnvironmentGround = true },
+            new("Sand East", new Vector3(40f, -0.5f, 122.5f), new Vector3(66f, 1f, 395f), Sand) { Surface = SurfaceKind.Sand, TakesEnvironmentGround = true },
         ],
         Destination = new("Finish", new Vector3(0f, 2f, 260f), new Vector3(14f, 4f, 2f), Finish),
         MovingObstacles = [new BirdFlock("Gulls", new Vector3(24f, 16f, 150f))],

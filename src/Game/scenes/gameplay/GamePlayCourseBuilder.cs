@@ -19,6 +19,11 @@ internal static class GamePlayCourseBuilder
     public static LevelInfo Build(Scene scene, StuntLevelData data, int index)
     {
         var root = scene.CreateObject($"Level {index} {data.Name}");
+        if (data.Course.Any(p => p.Surface == SurfaceKind.Snow && !p.TakesEnvironmentGround))
+        {
+            root.AddComponent<SnowyCourse>().LevelIndex = index;
+        }
+
         foreach (var piece in data.Course)
         {
             Ground(scene, piece, root.Transform);
@@ -155,7 +160,8 @@ internal static class GamePlayCourseBuilder
         }
     }
 
-    // The stunt camera stands beside the landing and watches it; the scene hands each changer its driving camera.
+    // The stunt camera stands beside the landing and watches it for a few seconds before the driving camera takes
+    // over again; the scene hands each changer its driving camera.
     private static void StuntZones(Scene scene, StuntLevelData data, Transform root)
     {
         if (data.StuntZones.Count == 0)
@@ -174,7 +180,9 @@ internal static class GamePlayCourseBuilder
         {
             var zone = Hidden(Zone(scene, piece, root));
             zone.AddComponent<StuntSuccessful>();
-            zone.AddComponent<StuntCamChange>().Stunt_Cam = cam;
+            var change = zone.AddComponent<StuntCamChange>();
+            change.Stunt_Cam = cam;
+            zone.AddComponent<StuntCamHandBack>().Change = change;
         }
     }
 
@@ -199,6 +207,11 @@ internal static class GamePlayCourseBuilder
     {
         var o = Solid(scene, piece, parent);
         o.AddComponent<GroundSurface>().Kind = piece.Surface;
+        if (piece.TakesEnvironmentGround)
+        {
+            o.AddComponent<EnvironmentGround>();
+        }
+
         return o;
     }
 

@@ -32,7 +32,8 @@ internal static class StuntEnvironmentBuilder
         return start;
     }
 
-    // Flakes fall from a wide disc above and ahead of the camera and drift down slowly in world space.
+    // Flakes fall from a wide disc above and ahead of the camera and drift down slowly in world space; big and
+    // pure white, so they read against a pale snow sky from the driving seat.
     private static SceneObject Snowfall(SceneObject drivingCamera)
     {
         var snow = SceneObject.Create("Snow Effects", drivingCamera.Transform);
@@ -44,7 +45,8 @@ internal static class StuntEnvironmentBuilder
         flakes.MaxParticles = 2500;
         flakes.StartLifetime = 8f;
         flakes.StartSpeed = 2.5f;
-        flakes.StartSize = 0.12f;
+        flakes.StartSize = 0.35f;
+        flakes.StartColor = Color.White;
         flakes.ShapeRadius = 35f;
         flakes.ConeAngleDegrees = 10f;
         flakes.GravityModifier = 0.02f;
