@@ -77,6 +77,11 @@ public sealed class LoopbackHttpServer : IDisposable
                     await Task.Delay(Timeout.Infinite, stop.Token);
                 }
 
+                if (reply.HeldUntil is { } held)
+                {
+                    await held.WaitAsync(stop.Token);
+                }
+
                 if (reply.DelayMilliseconds > 0)
                 {
                     await Task.Delay(reply.DelayMilliseconds, stop.Token);

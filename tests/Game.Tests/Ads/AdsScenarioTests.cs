@@ -36,13 +36,18 @@ public sealed class AdsScenarioTests
     [Fact]
     public async Task On_the_first_visit_of_the_main_menu_no_banner_shows_though_the_networks_start_later()
     {
+        // The reply waits for the test, not for a time: a busy machine can take longer than any fixed hold to build
+        // the menu, and then the settings arrived first. The request's own deadline is lifted for the same reason.
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var server = new SettingsServer();
-        server.Serve(SettingsServer.DocumentPath(ORVOSettings.getANDROID_PACKAGE()), SettingsServer.Reply.Text(AdsDocuments.Shipped(), delayMilliseconds: 4000));
+        server.Serve(SettingsServer.DocumentPath(ORVOSettings.getANDROID_PACKAGE()), SettingsServer.Reply.TextHeld(AdsDocuments.Shipped(), release.Task));
         var game = new GameSession(options: new GameLaunchOptions { AdsServerBaseAddress = server.BaseAddress });
+        Assert.False(game.LogLines.Contains("Requesting For Online File"), "the request starts before its deadline can be set");
+        game.Runtime.Web.DefaultTimeout = TimeSpan.FromMinutes(2);
         Assert.True(game.RunUntilScene(SceneNames.MainMenu));
-        Assert.False(AdInitializer.initialized, "the menu is reached while the settings are still on their way");
+        Assert.False(AdInitializer.initialized, "the menu is reached while the settings are still on their way; the run's log:\n" + LogText(game));
 
-        // The reply is held long enough (inside the 5 s request time-out) that a busy machine still reaches the menu first.
+        release.SetResult();
         for (var i = 0; i < 15000 && !AdInitializer.initialized; i++)
         {
             game.Frames(1);
@@ -129,4 +134,7 @@ public sealed class AdsScenarioTests
     }
 
     private static Game.Ads.Networks.AdNetworkHub Networks(GameSession game) => Game.Ads.Networks.AdNetworkHub.Of(game.Runtime);
+
+    private static string LogText(GameSession game) =>
+        string.Join("\n", game.LogLines.Entries.Select(e => $"[{e.Frame}] {e.Level}: {e.Message}"));
 }

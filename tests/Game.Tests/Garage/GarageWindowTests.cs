@@ -41,7 +41,7 @@ public sealed class GarageWindowTests
             """);
 
         var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])[.. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1920x1080x24", "dotnet", GameProcess.GameDll, "--size", size, "--scene", "CarSelection", "--data-dir", Path.Combine(folder, "data"), "--script", script, "--dump-state", dump])
+        foreach (var a in (string[])[.. XvfbDisplay.ServerArguments("1920x1080x24"), "dotnet", GameProcess.GameDll, "--size", size, "--scene", "CarSelection", "--data-dir", Path.Combine(folder, "data"), "--script", script, "--dump-state", dump])
         {
             info.ArgumentList.Add(a);
         }

@@ -45,7 +45,7 @@ public sealed class PointerTapWindowTests
             wait $game
             """);
         var info = new ProcessStartInfo(WindowRun.Xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in (string[])[.. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1280x720x24", "sh", driver])
+        foreach (var a in (string[])[.. XvfbDisplay.ServerArguments("1280x720x24"), "sh", driver])
         {
             info.ArgumentList.Add(a);
         }

@@ -79,7 +79,7 @@ public sealed class WindowOpeningTests
     {
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
         Skip.If(xvfb is null, "xvfb-run is not installed");
-        return Run(xvfb!, Environment.GetEnvironmentVariable("DISPLAY"), [.. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1024x768x24", "dotnet", GameProcess.GameDll, "--data-dir", Path.Combine(data, "data"), .. args]);
+        return Run(xvfb!, Environment.GetEnvironmentVariable("DISPLAY"), [.. XvfbDisplay.ServerArguments("1024x768x24"), "dotnet", GameProcess.GameDll, "--data-dir", Path.Combine(data, "data"), .. args]);
     }
 
     private static (int Code, string Output) Run(string program, string? display, string[] args)

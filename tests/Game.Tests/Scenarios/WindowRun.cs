@@ -45,7 +45,7 @@ internal sealed class WindowRun
         };
         string[] args =
         [
-            .. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll,
+            .. XvfbDisplay.ServerArguments("1280x720x24"), "dotnet", GameProcess.GameDll,
             "--data-dir", Path.Combine(folder, "data"), "--ad-networks", NoAds,
             "--fixed-dt", fixedFrameSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--script", script, "--dump-state", Path.Combine(folder, "state.json"), .. moreArguments,

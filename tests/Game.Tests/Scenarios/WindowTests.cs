@@ -36,7 +36,7 @@ public sealed class WindowTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])[.. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1280x720x24", "dotnet", GameProcess.GameDll])
+        foreach (var a in (string[])[.. XvfbDisplay.ServerArguments("1280x720x24"), "dotnet", GameProcess.GameDll])
         {
             info.ArgumentList.Add(a);
         }

@@ -43,7 +43,7 @@ public sealed class ShowroomWindowTests
                 """);
 
             var info = new ProcessStartInfo(xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in (string[])[.. XvfbDisplay.ServerNumberArguments(), "-s", "-screen 0 1920x1080x24", "dotnet", GameProcess.GameDll, "--size", "800x600", "--scene", "Showroom", "--screenshot-camera", "--data-dir", data, "--script", script, "--dump-state", dump])
+            foreach (var a in (string[])[.. XvfbDisplay.ServerArguments("1920x1080x24"), "dotnet", GameProcess.GameDll, "--size", "800x600", "--scene", "Showroom", "--screenshot-camera", "--data-dir", data, "--script", script, "--dump-state", dump])
             {
                 info.ArgumentList.Add(a);
             }

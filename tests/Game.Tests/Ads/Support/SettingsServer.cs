@@ -38,13 +38,16 @@ internal sealed class SettingsServer : IDisposable
     private LoopbackReply Answer(string path)
     {
         var reply = replies.TryGetValue(path, out var r) ? r : Reply.Status(404);
-        return new LoopbackReply(reply.StatusCode, reply.Body, NeverAnswer: reply.Silent, DelayMilliseconds: reply.DelayMilliseconds, ContentType: "text/xml");
+        return new LoopbackReply(reply.StatusCode, reply.Body, NeverAnswer: reply.Silent, DelayMilliseconds: reply.DelayMilliseconds, HeldUntil: reply.HeldUntil, ContentType: "text/xml");
     }
 
     /// <summary>One scripted answer.</summary>
-    internal sealed record Reply(int StatusCode, byte[] Body, bool Silent = false, int DelayMilliseconds = 0)
+    internal sealed record Reply(int StatusCode, byte[] Body, bool Silent = false, int DelayMilliseconds = 0, Task? HeldUntil = null)
     {
         public static Reply Text(string text, int delayMilliseconds = 0) => new(200, Encoding.UTF8.GetBytes(text), DelayMilliseconds: delayMilliseconds);
+
+        /// <summary>A document sent only once <paramref name="release"/> has completed, however long that takes.</summary>
+        public static Reply TextHeld(string text, Task release) => new(200, Encoding.UTF8.GetBytes(text), HeldUntil: release);
 
         public static Reply Bytes(byte[] body) => new(200, body);
 
