@@ -30,10 +30,13 @@ public sealed class DesktopBackend : IHostBackend, IGraphicsDeviceInfo
     /// <param name="antiAliasingSamples">0 for none; anything above asks the driver for 4× multisampling.</param>
     public DesktopBackend(string title, int width = 1280, int height = 720, int antiAliasingSamples = 4)
     {
-        if (!DisplayConnection.TryQueryScreen(out var screenWidth, out var screenHeight, out var problem))
+        if (!DisplayConnection.TryQueryScreen(out var screenWidth, out var screenHeight, out var problem, out var displayHold))
         {
             throw new InvalidOperationException(problem);
         }
+
+        // Held until the window library has its own connection (see TryQueryScreen).
+        using var heldDisplay = displayHold;
 
         (width, height) = FitToScreen(width, height, screenWidth, screenHeight);
         var flags = ConfigFlags.ResizableWindow;

@@ -10,12 +10,17 @@ public static partial class DisplayConnection
 {
     private const string X11Library = "libX11.so.6";
 
-    /// <summary>The default screen's size in pixels; false with a reason when no display can be reached.</summary>
-    public static bool TryQueryScreen(out int width, out int height, out string problem)
+    /// <summary>
+    /// The default screen's size in pixels; false with a reason when no display can be reached. The connection stays
+    /// open in <paramref name="hold"/> until the caller disposes it: closing the server's only client makes a server
+    /// started without "-noreset" (plain xvfb-run) reset, and a window library connecting at that moment fails.
+    /// </summary>
+    public static bool TryQueryScreen(out int width, out int height, out string problem, out IDisposable? hold)
     {
         width = 0;
         height = 0;
         problem = "";
+        hold = null;
         if (!OperatingSystem.IsLinux())
         {
             // Other platforms' window systems report a missing display through the library itself.
@@ -39,17 +44,11 @@ public static partial class DisplayConnection
                 return false;
             }
 
-            try
-            {
-                var screen = XDefaultScreen(display);
-                width = XDisplayWidth(display, screen);
-                height = XDisplayHeight(display, screen);
-                return true;
-            }
-            finally
-            {
-                _ = XCloseDisplay(display);
-            }
+            var screen = XDefaultScreen(display);
+            width = XDisplayWidth(display, screen);
+            height = XDisplayHeight(display, screen);
+            hold = new Hold(display);
+            return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -60,6 +59,20 @@ public static partial class DisplayConnection
 
     [LibraryImport(X11Library)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    private sealed class Hold(IntPtr display) : IDisposable
+    {
+        private IntPtr open = display;
+
+        public void Dispose()
+        {
+            if (open != IntPtr.Zero)
+            {
+                _ = XCloseDisplay(open);
+                open = IntPtr.Zero;
+            }
+        }
+    }
 
     [LibraryImport(X11Library)]
     private static partial int XDefaultScreen(IntPtr display);
