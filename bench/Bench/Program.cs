@@ -22,6 +22,9 @@ public static class Program
             case "tweens":
                 TweenBench.Run();
                 return 0;
+            case "shards":
+                GlassShardsBench.Run();
+                return 0;
             case "ads":
                 return AdsBench.Run(args[1..]);
             case "roster":
@@ -37,7 +40,7 @@ public static class Program
             case "lod":
                 return LodBench.Run(args[1..]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, ads, roster, physics, vehicles, proving, level, lod");
+                Console.Error.WriteLine($"unknown benchmark '{name}'; try frame, startup, render, render-showcase, interface-showcase, tweens, shards, ads, roster, physics, vehicles, proving, level, lod");
                 return 2;
         }
     }
