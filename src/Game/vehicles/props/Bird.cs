@@ -30,6 +30,8 @@ public sealed class Bird : Component, IAnimationMotionReceiver
     private float angleY;
     private float angleZ;
     private Vector3 lastPosition;
+    // A flock of any size shares few animations; a broken count past this still logs, by a fresh line.
+    private const int MostCachedLines = 63;
     private string[] lines = [];
 
     /// <summary>The wobble's three angles, degrees.</summary>
@@ -78,7 +80,7 @@ public sealed class Bird : Component, IAnimationMotionReceiver
         angleZ = random.Range(0, 360);
         lastPosition = OffsetAt(Angles, Amplitudes);
         // The lines are written once at start: a flock picks every second, and a fresh string each time is garbage.
-        lines = [.. Enumerable.Range(0, Math.Max(0, animCount) + 1).Select(static n => "Bird anim: " + n.ToString(CultureInfo.InvariantCulture))];
+        lines = [.. Enumerable.Range(0, Math.Clamp(animCount, 0, MostCachedLines) + 1).Select(static n => "Bird anim: " + n.ToString(CultureInfo.InvariantCulture))];
     }
 
     private string LineFor(int pick) => pick >= 0 && pick < lines.Length ? lines[pick] : "Bird anim: " + pick.ToString(CultureInfo.InvariantCulture);
