@@ -29,6 +29,12 @@ internal sealed class ContactReports
     private readonly List<ContactReport> contactReports = [];
     private readonly List<ContactPoint> reportPoints = [];
     private readonly List<long> keyBuffer = [];
+    // Pairs that left their zone, kept to be used again: a car sweeping through coins and gates would otherwise
+    // leave one behind for the collector at every zone it crosses.
+    private readonly Stack<ZonePair> sparePairs = [];
+    // The orders made into delegates once: a comparer handed to a span's sort is boxed and wrapped afresh on every sort.
+    private readonly Comparison<(ShapeCollider Zone, ShapeCollider Other)> sightingOrder = default(ReportOrder).Compare;
+    private readonly Comparison<ContactReport> reportOrder = default(ReportOrder).Compare;
     private Arbiter? lastBegun;
     private Arbiter? lastEnded;
     private long zoneStep;
@@ -72,7 +78,7 @@ internal sealed class ContactReports
         lastBegun = lastEnded = null;
         ExpireLostPairs();
         zoneStep++;
-        CollectionsMarshal.AsSpan(zoneSightings).Sort(default(ReportOrder));
+        CollectionsMarshal.AsSpan(zoneSightings).Sort(sightingOrder);
         foreach (var (zone, other) in zoneSightings)
         {
             if (zone.Record is not { } zoneRecord || other.Record is not { } otherRecord)
@@ -83,7 +89,7 @@ internal sealed class ContactReports
             var key = ((long)zone.Id << 32) | (uint)otherRecord.Id;
             if (!zonePairs.TryGetValue(key, out var pair))
             {
-                pair = new ZonePair(key, zone, other, zoneRecord, otherRecord);
+                pair = sparePairs.TryPop(out var spare) ? spare.Reuse(key, zone, other, zoneRecord, otherRecord) : new ZonePair(key, zone, other, zoneRecord, otherRecord);
                 zonePairs.Add(key, pair);
                 zoneEnters.Add(pair);
             }
@@ -250,6 +256,8 @@ internal sealed class ContactReports
                     ShapeCollider.ZoneExit(pair.Other, pair.Zone);
                 }
             }
+
+            sparePairs.Push(pair);
         }
 
         zoneExits.Clear();
@@ -268,7 +276,7 @@ internal sealed class ContactReports
         zoneEnters.Clear();
         if (contactReports.Count > 1)
         {
-            CollectionsMarshal.AsSpan(contactReports).Sort(default(ReportOrder));
+            CollectionsMarshal.AsSpan(contactReports).Sort(reportOrder);
         }
 
         foreach (var report in contactReports)

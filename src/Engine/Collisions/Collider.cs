@@ -161,8 +161,11 @@ public abstract class Collider : Component
             return false;
         }
 
-        foreach (var c in obj.Components)
+        // By index: a foreach over the read-only list boxes its enumerator, garbage on every report.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsActiveAndEnabled && CollisionListeners.Get(c.GetType(), OverridesCollisionEnter))
             {
                 return true;
@@ -189,9 +192,10 @@ public abstract class Collider : Component
 
         var list = snapshots[snapshotDepth++];
         list.Clear();
-        foreach (var c in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            list.Add(c);
+            list.Add(components[i]);
         }
 
         return list;

@@ -237,7 +237,7 @@ public sealed class ParticleSystem : Component
     {
         if (count >= buffer.Length)
         {
-            var size = Math.Clamp(Math.Max(16, buffer.Length * 2), 1, Math.Max(1, MaxParticles));
+            var size = Math.Clamp(Math.Max(Math.Max(16, SteadyCount()), buffer.Length * 2), 1, Math.Max(1, MaxParticles));
             if (size <= buffer.Length)
             {
                 return;
@@ -270,6 +270,17 @@ public sealed class ParticleSystem : Component
             Lifetime = StartLifetime > 0f || float.IsPositiveInfinity(StartLifetime) ? StartLifetime : 0.001f,
             Age = 0f,
         };
+    }
+
+    /// <summary>
+    /// How many particles a system emitting at its rate holds once the first ones start dying: the buffer is made
+    /// that big at once, so a steady stream (falling snow) never grows it, and never makes garbage, while it fills.
+    /// </summary>
+    private int SteadyCount()
+    {
+        // A tenth more: ages add up frame by frame, so a particle may outlive its lifetime by a frame's emission.
+        var alive = (Math.Max(0f, EmissionRate) * StartLifetime * 1.1f) + 16f;
+        return float.IsFinite(alive) && alive < MaxParticles ? (int)MathF.Ceiling(alive) : MaxParticles;
     }
 
     private Vector3 ConeDirection(RandomSource rng)

@@ -33,6 +33,10 @@ public sealed class Timer : Component
 
     // The time the text was last made for; NaN until the first frame.
     private float formattedFor = float.NaN;
+    // Every text the clock will show from its start, made when it starts: a fresh string at each tick would be
+    // garbage several times a second for the whole level.
+    private readonly Dictionary<float, string> faces = [];
+    private const int MostFaces = 100_000;
 
     public InterfaceText? TimerText;
 
@@ -65,6 +69,7 @@ public sealed class Timer : Component
         isRunning = true;
         HasTimedOut = false;
         CurrentTime = startTime;
+        MakeFaces(startTime);
         SetText(GetTImeValueFormated());
     }
 
@@ -115,7 +120,26 @@ public sealed class Timer : Component
     public string GetTImeValueFormated()
     {
         CheckHurry();
-        return Format(CurrentTime);
+        return faces.TryGetValue(CurrentTime, out var face) ? face : Format(CurrentTime);
+    }
+
+    /// <summary>The texts of the clock's values from <paramref name="startTime"/> tick by tick down to its last, below 0.</summary>
+    private void MakeFaces(float startTime)
+    {
+        if (!(Interval > 0f) || !float.IsFinite(startTime) || startTime / Interval > MostFaces)
+        {
+            return;
+        }
+
+        // The same float steps as the ticks take, so each value the clock reaches is found exactly.
+        for (var t = startTime; !faces.ContainsKey(t); t -= Interval)
+        {
+            faces[t] = Format(t);
+            if (t <= 0f)
+            {
+                break;
+            }
+        }
     }
 
     /// <summary>

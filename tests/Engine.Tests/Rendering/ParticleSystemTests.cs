@@ -27,6 +27,33 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, smoke.ParticleCount);
     }
 
+    [Theory]
+    [InlineData("falling snow, a steady stream", 250f, 8f, 2500, 9.0)]
+    [InlineData("a fountain that never dies, up to its budget", 40f, float.PositiveInfinity, 300, 10.0)]
+    public void A_system_filling_up_at_its_rate_makes_no_garbage_after_its_first_particle(string what, float rate, float lifetime, int max, double seconds)
+    {
+        using var game = new TestGame(frameSeconds: 0.02);
+        ParticleSystem system = null!;
+        game.Load("Test", scene =>
+        {
+            system = scene.CreateObject(what).AddComponent<ParticleSystem>();
+            (system.EmissionRate, system.StartLifetime, system.MaxParticles) = (rate, lifetime, max);
+        });
+        for (var i = 0; i < 50 && system.ParticleCount == 0; i++)
+        {
+            game.Frames(1);
+        }
+
+        Assert.True(system.ParticleCount > 0);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Seconds(seconds);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(system.ParticleCount >= Math.Min(max, rate * Math.Min(lifetime, seconds)) * 0.5f * QualitySettings.Of(game.Runtime).Current.ParticleBudgetScale, $"only {system.ParticleCount} particles");
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_burst_from_code_is_capped_by_the_particle_budget_and_the_quality_level_scales_only_the_rate()
     {

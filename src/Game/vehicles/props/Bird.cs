@@ -30,6 +30,9 @@ public sealed class Bird : Component, IAnimationMotionReceiver
     private float angleY;
     private float angleZ;
     private Vector3 lastPosition;
+    // A flock of any size shares few animations; a broken count past this still logs, by a fresh line.
+    private const int MostCachedLines = 63;
+    private string[] lines = [];
 
     /// <summary>The wobble's three angles, degrees.</summary>
     public Vector3 Angles => new(angleX, angleY, angleZ);
@@ -56,7 +59,7 @@ public sealed class Bird : Component, IAnimationMotionReceiver
             var pick = Runtime.Random.Range(0, animCount + 1);
             playing.SetInteger(AnimationParameter, pick);
             canChangeAnim = false;
-            Log.Info("Bird anim: " + pick.ToString(CultureInfo.InvariantCulture));
+            Log.Info(LineFor(pick));
         }
 
         var offset = OffsetAt(Angles, Amplitudes);
@@ -76,7 +79,11 @@ public sealed class Bird : Component, IAnimationMotionReceiver
         angleY = random.Range(0, 360);
         angleZ = random.Range(0, 360);
         lastPosition = OffsetAt(Angles, Amplitudes);
+        // The lines are written once at start: a flock picks every second, and a fresh string each time is garbage.
+        lines = [.. Enumerable.Range(0, Math.Clamp(animCount, 0, MostCachedLines) + 1).Select(static n => "Bird anim: " + n.ToString(CultureInfo.InvariantCulture))];
     }
+
+    private string LineFor(int pick) => pick >= 0 && pick < lines.Length ? lines[pick] : "Bird anim: " + pick.ToString(CultureInfo.InvariantCulture);
 
     private Vector3 Amplitudes => new(amplitudeX, amplitudeY, amplitudeZ);
 }
