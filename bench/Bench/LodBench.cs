@@ -120,7 +120,7 @@ public static class LodBench
             var z = 12f + (i * 6f);
             var x = ((i % 5) - 2) * z * 0.14f;
             var root = VehicleModelBuilder.Build(scene, profile, VehicleModelVariant.Driving);
-            root.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitY, (0.6f + (i * 0.9f)) % MathF.Tau));
+            root.Transform.SetPositionAndRotation(new Vector3(x, 0f, z), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), (0.6f + (i * 0.9f)) % MathF.Tau));
             root.AddComponent<VehicleDeformation>();
             groups.Add(root.GetComponent<LevelOfDetail>()!);
         }

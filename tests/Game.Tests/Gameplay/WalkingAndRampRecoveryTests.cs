@@ -68,7 +68,7 @@ public sealed class WalkingAndRampRecoveryTests
         game.Seconds(3);
 
         Assert.Equal(1, recovery.ResetCount);
-        Assert.True(Vector3.Transform(Vector3.UnitY, body.Rotation).Y > 0.9f, $"the {who} is not upright: {body.Rotation}");
+        Assert.True(Vector3.Transform(new Vector3(0f, 1f, 0f), body.Rotation).Y > 0.9f, $"the {who} is not upright: {body.Rotation}");
     }
 
     private static (Transform Body, GroundRecovery Recovery) Subject(TestSupport.GameSession game, Who who)

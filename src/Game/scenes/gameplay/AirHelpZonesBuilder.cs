@@ -19,7 +19,7 @@ internal static class AirHelpZonesBuilder
         foreach (var ramp in level.Ramps)
         {
             var shape = new RampShape(ramp.AngleDegrees, ramp.HeightM, ramp.WidthM, ramp.DeckM);
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, ramp.YawDegrees * (MathF.PI / 180f));
+            var turn = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), ramp.YawDegrees * (MathF.PI / 180f));
             var ahead = Vector3.Transform(Vector3.UnitZ, turn);
             var lip = ramp.FootM + new Vector3(0f, ramp.HeightM, 0f) + (ahead * shape.LengthM);
             if (ramp.HeightM < figures.MinimumLipHeightM || CarriesOn(level, lip + (ahead * figures.StartPastLipM), figures))
@@ -41,7 +41,7 @@ internal static class AirHelpZonesBuilder
         foreach (var piece in Zones(level, AirHelpZoneFigures.Default))
         {
             var zone = SceneObject.Create(piece.Name, root);
-            zone.Transform.SetPositionAndRotation(piece.CentreM, Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.YawDegrees * (MathF.PI / 180f)));
+            zone.Transform.SetPositionAndRotation(piece.CentreM, Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), piece.YawDegrees * (MathF.PI / 180f)));
             var box = zone.AddComponent<BoxCollider>();
             box.Size = piece.SizeM;
             box.IsZone = true;
@@ -69,7 +69,7 @@ internal static class AirHelpZonesBuilder
 
     private static bool Covers(LevelPiece piece, Vector3 point)
     {
-        var local = Vector3.Transform(point - piece.CentreM, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -piece.YawDegrees * (MathF.PI / 180f)));
+        var local = Vector3.Transform(point - piece.CentreM, Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), -piece.YawDegrees * (MathF.PI / 180f)));
         return MathF.Abs(local.X) <= piece.SizeM.X / 2f && MathF.Abs(local.Z) <= piece.SizeM.Z / 2f;
     }
 }

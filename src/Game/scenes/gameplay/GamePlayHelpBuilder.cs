@@ -69,7 +69,7 @@ internal static class GamePlayHelpBuilder
     // The same width as the finish, across the course a little before it.
     private static void RunIn(LevelPiece finish, Transform root, LiveCommentaryCues cues)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, finish.YawDegrees * (MathF.PI / 180f));
+        var turn = Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), finish.YawDegrees * (MathF.PI / 180f));
         var zone = SceneObject.Create("Finish Run In", root);
         zone.Transform.SetPositionAndRotation(finish.CentreM - Vector3.Transform(new Vector3(0f, 0f, RunInBeforeFinishM), turn), turn);
         var box = zone.AddComponent<BoxCollider>();

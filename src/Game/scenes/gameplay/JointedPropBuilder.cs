@@ -103,7 +103,7 @@ internal static class JointedPropBuilder
             leaf.AddComponent<BoxCollider>().Size = size;
             leaf.AddComponent<RigidBody>().Mass = 30f;
             var hinge = leaf.AddComponent<HingeJoint>();
-            (hinge.Axis, hinge.Anchor, hinge.BreakForce) = (Vector3.UnitY, new Vector3(side * leafM * 0.5f, 0f, 0f), g.BreakForceN);
+            (hinge.Axis, hinge.Anchor, hinge.BreakForce) = (new Vector3(0f, 1f, 0f), new Vector3(side * leafM * 0.5f, 0f, 0f), g.BreakForceN);
             hinge.Limits = side < 0f ? new HingeLimits(-100f, 0f) : new HingeLimits(0f, 100f);
             leaf.AddComponent<JointsManager>();
             leaf.SetActive(true);

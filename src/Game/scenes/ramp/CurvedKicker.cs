@@ -41,7 +41,7 @@ internal static class CurvedKicker
             }
         }
 
-        s.Quad(new(-w, h, arc), new(w, h, arc), new(w, h, end), new(-w, h, end), Vector3.UnitY, Deck);
+        s.Quad(new(-w, h, arc), new(w, h, arc), new(w, h, end), new(-w, h, end), new Vector3(0f, 1f, 0f), Deck);
         s.Quad(new(-w, 0f, end), new(w, 0f, end), new(w, h, end), new(-w, h, end), Vector3.UnitZ, Side);
         foreach (var x in (ReadOnlySpan<float>)[-w, w])
         {
