@@ -32,7 +32,8 @@ public sealed class LevelCompleteGift : Component
 
         // Right of the stars, where the screen has room.
         var button = InterfaceKit.Button(completeScreen, GiftButtonName, "GIFT", gift.OpenGift, primary: true, fontSize: 24f);
-        button.SceneObject.At(0.5f, 0.5f, 235f, 40f, 120f, 60f);
+        // In the window's right margin beside the stars, clear of the title, the results and the row of buttons.
+        button.SceneObject.At(0.5f, 0.5f, 262f, 20f, 90f, 52f);
         gift.GiftButton = button.SceneObject;
         return gift;
     }

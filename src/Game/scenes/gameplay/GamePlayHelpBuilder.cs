@@ -22,6 +22,10 @@ internal static class GamePlayHelpBuilder
     public static HelpManager Build(IReadOnlyList<StuntLevelData> levels, IReadOnlyList<LevelInfo> built, SceneObject hudCanvas, SceneObject? hurryText)
     {
         var help = HelpBuilder.Build(hudCanvas);
+        // The commentator speaks under the level's screens (a remark must not lie over the completion's stars); the
+        // in-air help, built with it, stays over everything. The line goes first, then its strip under it.
+        help.liveCommentaryText?.SceneObject.Transform.SetSiblingIndex(0);
+        hudCanvas.Transform.Find(HelpBuilder.CommentaryName + "Backing")?.SetSiblingIndex(0);
         var cues = help.SceneObject.AddComponent<LiveCommentaryCues>();
         cues.help = help;
         cues.hurryText = hurryText;
