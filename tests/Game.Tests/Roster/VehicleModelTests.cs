@@ -213,19 +213,7 @@ public sealed class VehicleModelTests
         using var rt = new RosterRuntime();
         var profile = VehicleRegistry.ByIndex(index)!;
         var root = VehicleModelBuilder.Build(rt.Scene, profile, VehicleModelVariant.Driving);
-        var triangles = new List<(Vector3 A, Vector3 B, Vector3 C)>();
-        foreach (var r in root.GetComponent<LevelOfDetail>()!.RenderersOf(0))
-        {
-            var m = r.Mesh!;
-            for (var sub = 0; sub < m.SubMeshCount; sub++)
-            {
-                var list = m.GetIndices(sub);
-                for (var t = 0; t < list.Length; t += 3)
-                {
-                    triangles.Add((r.Transform.TransformPoint(m.Positions[list[t]]), r.Transform.TransformPoint(m.Positions[list[t + 1]]), r.Transform.TransformPoint(m.Positions[list[t + 2]])));
-                }
-            }
-        }
+        var triangles = TriangleRays.Triangles(root.GetComponent<LevelOfDetail>()!.RenderersOf(0));
 
         var centre = profile.Body.BoxCentreM;
         var size = profile.Body.BoxSizeM;
@@ -242,7 +230,7 @@ public sealed class VehicleModelTests
                     var b = -0.4f + (0.2f * j) + 0.0071f;
                     var target = centre + (u * a * Vector3.Dot(u, size)) + (v * b * Vector3.Dot(v, size));
                     var origin = target - (dir * 30f);
-                    if (FirstHit(triangles, origin, dir) is { } hit && Vector3.Dot(Vector3.Cross(hit.B - hit.A, hit.C - hit.A), dir) > 0f)
+                    if (TriangleRays.FirstHit(triangles, origin, dir)?.Triangle is { } hit && Vector3.Dot(Vector3.Cross(hit.B - hit.A, hit.C - hit.A), dir) > 0f)
                     {
                         failures.Add($"looking along {dir} at {target}");
                     }
@@ -324,48 +312,6 @@ public sealed class VehicleModelTests
         }
 
         return lowest;
-    }
-
-    private static (Vector3 A, Vector3 B, Vector3 C)? FirstHit(List<(Vector3 A, Vector3 B, Vector3 C)> triangles, Vector3 origin, Vector3 dir)
-    {
-        (Vector3, Vector3, Vector3)? best = null;
-        var nearest = float.PositiveInfinity;
-        foreach (var (a, b, c) in triangles)
-        {
-            // Möller-Trumbore, both sides.
-            var e1 = b - a;
-            var e2 = c - a;
-            var p = Vector3.Cross(dir, e2);
-            var det = Vector3.Dot(e1, p);
-            if (MathF.Abs(det) < 1e-9f)
-            {
-                continue;
-            }
-
-            var inv = 1f / det;
-            var s = origin - a;
-            var u = Vector3.Dot(s, p) * inv;
-            if (u < 0f || u > 1f)
-            {
-                continue;
-            }
-
-            var q = Vector3.Cross(s, e1);
-            var v = Vector3.Dot(dir, q) * inv;
-            if (v < 0f || u + v > 1f)
-            {
-                continue;
-            }
-
-            var t = Vector3.Dot(e2, q) * inv;
-            if (t > 0f && t < nearest)
-            {
-                nearest = t;
-                best = (a, b, c);
-            }
-        }
-
-        return best;
     }
 
     private static float TopOf(Transform t) => t.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Max.Y;
